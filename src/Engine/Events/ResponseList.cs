@@ -1,0 +1,38 @@
+namespace TipPaint.Engine;
+
+/// <summary>
+/// An ordered list of calls, each bound to a target. Invoking it calls the entries in order, skips an entry
+/// whose target has been destroyed, and lets an error escape to the invoker.
+/// </summary>
+public sealed class ResponseList
+{
+    private readonly List<(object? Target, Action Call)> _entries = [];
+
+    public int Count => _entries.Count;
+
+    public ResponseList Add(object? target, Action call)
+    {
+        ArgumentNullException.ThrowIfNull(call);
+        _entries.Add((target, call));
+        return this;
+    }
+
+    /// <summary>An entry calling a one-argument operation with an argument fixed when it is wired.</summary>
+    public ResponseList Add<TArg>(object? target, Action<TArg> call, TArg fixedArgument)
+    {
+        ArgumentNullException.ThrowIfNull(call);
+        _entries.Add((target, () => call(fixedArgument)));
+        return this;
+    }
+
+    public void Clear() => _entries.Clear();
+
+    public void Invoke()
+    {
+        foreach (var (target, call) in _entries.ToArray())
+        {
+            if (!ResponseTarget.IsGone(target))
+                call();
+        }
+    }
+}

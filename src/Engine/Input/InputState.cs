@@ -1,0 +1,93 @@
+using System.Numerics;
+
+namespace TipPaint.Engine;
+
+/// <summary>
+/// Input as the game sees it, sampled once per frame before Update. The host reports raw state at any time;
+/// pressed / released are the differences between two samples. Positions are pixels from the bottom-left.
+/// </summary>
+public sealed class InputState
+{
+    private readonly HashSet<Key> _down = [];
+    private readonly HashSet<Key> _pressedSinceSample = [];
+    private readonly HashSet<Key> _held = [];
+    private readonly HashSet<Key> _pressed = [];
+    private readonly HashSet<Key> _released = [];
+    private readonly bool[] _mouseDown = new bool[3];
+    private readonly bool[] _mouseHeld = new bool[3];
+    private readonly bool[] _mousePressed = new bool[3];
+    private readonly bool[] _mouseReleased = new bool[3];
+    private readonly bool[] _mousePressedSinceSample = new bool[3];
+    private readonly List<Touch> _pendingTouches = [];
+    private Touch[] _touches = [];
+    private Vector2 _rawMouse;
+
+    public Vector2 MousePosition { get; private set; }
+
+    public Vector2 ScreenSize { get; set; } = new(540, 960);
+
+    public IReadOnlyList<Touch> Touches => _touches;
+
+    public bool AnyKeyPressed => _pressed.Count > 0;
+
+    public bool IsHeld(Key key) => _held.Contains(key);
+
+    public bool WasPressed(Key key) => _pressed.Contains(key);
+
+    public bool WasReleased(Key key) => _released.Contains(key);
+
+    public bool IsHeld(MouseButton button) => _mouseHeld[(int)button];
+
+    public bool WasPressed(MouseButton button) => _mousePressed[(int)button];
+
+    public bool WasReleased(MouseButton button) => _mouseReleased[(int)button];
+
+    // Host side: raw state, reported whenever the host polls its devices.
+
+    public void SetKey(Key key, bool down)
+    {
+        if (down && _down.Add(key))
+            _pressedSinceSample.Add(key);
+        else if (!down)
+            _down.Remove(key);
+    }
+
+    public void SetMouseButton(MouseButton button, bool down)
+    {
+        if (down && !_mouseDown[(int)button])
+            _mousePressedSinceSample[(int)button] = true;
+        _mouseDown[(int)button] = down;
+    }
+
+    public void SetMousePosition(Vector2 position) => _rawMouse = position;
+
+    public void AddTouch(Touch touch) => _pendingTouches.Add(touch);
+
+    /// <summary>Takes this frame's view of the raw state. A press and release between two samples still counts as a press.</summary>
+    internal void Sample()
+    {
+        _pressed.Clear();
+        _released.Clear();
+        foreach (var key in _pressedSinceSample)
+            _pressed.Add(key);
+        foreach (var key in _held)
+        {
+            if (!_down.Contains(key))
+                _released.Add(key);
+        }
+        _held.Clear();
+        foreach (var key in _down)
+            _held.Add(key);
+        _pressedSinceSample.Clear();
+        for (var i = 0; i < 3; i++)
+        {
+            _mousePressed[i] = _mousePressedSinceSample[i];
+            _mouseReleased[i] = _mouseHeld[i] && !_mouseDown[i];
+            _mouseHeld[i] = _mouseDown[i];
+            _mousePressedSinceSample[i] = false;
+        }
+        MousePosition = _rawMouse;
+        _touches = [.. _pendingTouches];
+        _pendingTouches.Clear();
+    }
+}

@@ -1,0 +1,6 @@
+namespace TipPaint.Engine;
+
+public interface ILogSink
+{
+    void Write(LogEntry entry);
+}

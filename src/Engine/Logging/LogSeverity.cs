@@ -1,0 +1,8 @@
+namespace TipPaint.Engine;
+
+public enum LogSeverity
+{
+    Info,
+    Warning,
+    Error,
+}

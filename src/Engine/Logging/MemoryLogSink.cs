@@ -1,0 +1,13 @@
+namespace TipPaint.Engine;
+
+/// <summary>Keeps every line; for tests and tools that inspect what was logged.</summary>
+public sealed class MemoryLogSink : ILogSink
+{
+    private readonly List<LogEntry> _entries = [];
+
+    public IReadOnlyList<LogEntry> Entries => _entries;
+
+    public void Write(LogEntry entry) => _entries.Add(entry);
+
+    public void Clear() => _entries.Clear();
+}

@@ -1,0 +1,184 @@
+namespace TipPaint.Engine;
+
+/// <summary>A named node of a scene: tag, own active flag, parent and ordered children, transform, components.</summary>
+public sealed class SceneObject
+{
+    private readonly List<SceneObject> _children = [];
+    private readonly List<Component> _components = [];
+    private bool _activeSelf = true;
+    private SceneObject? _parent;
+
+    internal SceneObject(World world, string name, Scene? scene)
+    {
+        World = world;
+        Name = name;
+        Scene = scene;
+        Transform = new Transform(this);
+    }
+
+    public World World { get; }
+
+    public string Name { get; set; }
+
+    public string Tag { get; set; } = "Untagged";
+
+    public Transform Transform { get; }
+
+    /// <summary>The scene that owns the object; null for objects kept across scene loads.</summary>
+    public Scene? Scene { get; internal set; }
+
+    public bool IsDestroyed { get; internal set; }
+
+    public bool IsAlive => !IsDestroyed;
+
+    /// <summary>Hidden from hierarchy views; a flag only.</summary>
+    public bool HideInHierarchy { get; set; }
+
+    public bool SurvivesSceneLoad { get; internal set; }
+
+    internal bool DestroyQueued { get; set; }
+
+    /// <summary>Set while the end-of-frame destroy runs its Disabled and Destroyed hooks.</summary>
+    internal bool Dying { get; set; }
+
+    public SceneObject? Parent => _parent;
+
+    public IReadOnlyList<SceneObject> Children => _children;
+
+    public IReadOnlyList<Component> Components => _components;
+
+    public bool ActiveSelf => _activeSelf;
+
+    public bool ActiveInHierarchy => !IsDestroyed && _activeSelf && (_parent is null || _parent.ActiveInHierarchy);
+
+    public SceneObject Root => _parent is null ? this : _parent.Root;
+
+    public void SetActive(bool active)
+    {
+        EnsureAlive();
+        if (_activeSelf == active)
+            return;
+        _activeSelf = active;
+        World.Lifecycle.SyncTree(this);
+    }
+
+    public void SetParent(SceneObject? parent)
+    {
+        EnsureAlive();
+        if (parent == _parent)
+            return;
+        for (var p = parent; p is not null; p = p._parent)
+        {
+            if (p == this)
+                throw new InvalidOperationException($"'{Name}' cannot become a child of its own descendant.");
+        }
+        if (_parent is null)
+            World.DetachRoot(this);
+        else
+            _parent._children.Remove(this);
+        _parent = parent;
+        if (parent is null)
+        {
+            World.AttachRoot(this);
+        }
+        else
+        {
+            parent._children.Add(this);
+            SetSceneRecursive(parent.Scene, parent.SurvivesSceneLoad);
+        }
+        World.Lifecycle.SyncTree(this);
+    }
+
+    internal void SetSceneRecursive(Scene? scene, bool survives)
+    {
+        Scene = scene;
+        SurvivesSceneLoad = survives;
+        foreach (var child in _children)
+            child.SetSceneRecursive(scene, survives);
+    }
+
+    public T AddComponent<T>() where T : Component, new() => AddComponent(new T());
+
+    /// <summary>Adds a component built by the caller, so its fields are set before its first hook runs.</summary>
+    public T AddComponent<T>(T component) where T : Component
+    {
+        EnsureAlive();
+        if (component.OwnerOrNull is not null)
+            throw new InvalidOperationException($"The {typeof(T).Name} already belongs to '{component.OwnerOrNull.Name}'.");
+        component.Attach(this);
+        _components.Add(component);
+        World.Lifecycle.Register(component);
+        World.Lifecycle.Sync(component);
+        return component;
+    }
+
+    internal void RemoveComponentEntry(Component component) => _components.Remove(component);
+
+    public T? GetComponent<T>() where T : class
+    {
+        EnsureAlive();
+        foreach (var component in _components)
+        {
+            if (component is T match && !component.IsDestroyed)
+                return match;
+        }
+        return null;
+    }
+
+    public IEnumerable<T> GetComponents<T>() where T : class
+    {
+        EnsureAlive();
+        return _components.Where(c => !c.IsDestroyed).OfType<T>().ToArray();
+    }
+
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        var found = GetComponentsInChildren<T>(includeInactive);
+        return found.Count > 0 ? found[0] : null;
+    }
+
+    /// <summary>Depth-first, this object first.</summary>
+    public IReadOnlyList<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
+    {
+        EnsureAlive();
+        var found = new List<T>();
+        Collect(this, includeInactive, found);
+        return found;
+    }
+
+    private static void Collect<T>(SceneObject node, bool includeInactive, List<T> found) where T : class
+    {
+        if (!includeInactive && !node.ActiveInHierarchy)
+            return;
+        foreach (var component in node._components)
+        {
+            if (component is T match && !component.IsDestroyed)
+                found.Add(match);
+        }
+        foreach (var child in node._children)
+            Collect(child, includeInactive, found);
+    }
+
+    /// <summary>This object and every descendant, depth-first.</summary>
+    public IEnumerable<SceneObject> SelfAndDescendants()
+    {
+        yield return this;
+        foreach (var child in _children.ToArray())
+        {
+            foreach (var node in child.SelfAndDescendants())
+                yield return node;
+        }
+    }
+
+    public SceneObject? FindChild(string name) => _children.Find(c => c.Name == name);
+
+    internal void RemoveChildEntry(SceneObject child) => _children.Remove(child);
+
+    internal void EnsureAlive()
+    {
+        if (IsDestroyed)
+            throw new MissingObjectException($"The object '{Name}' has been destroyed but is still being accessed.");
+    }
+
+    public override string ToString() => Name;
+}

@@ -1,0 +1,8 @@
+namespace TipPaint.Engine;
+
+public enum ContactPhase
+{
+    Enter,
+    Stay,
+    Exit,
+}

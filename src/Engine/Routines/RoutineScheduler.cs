@@ -1,0 +1,79 @@
+using System.Collections;
+
+namespace TipPaint.Engine;
+
+/// <summary>Keeps the running routines and resumes them at the points of the frame they wait for.</summary>
+public sealed class RoutineScheduler
+{
+    private readonly World _world;
+    private readonly List<Routine> _running = [];
+
+    internal RoutineScheduler(World world) => _world = world;
+
+    public int Count => _running.Count(r => r.IsRunning);
+
+    internal Routine Start(Component owner, IEnumerator body)
+    {
+        if (!owner.IsAlive || !owner.Owner.ActiveInHierarchy)
+            throw new InvalidOperationException($"A routine cannot start on {owner.GetType().Name}: its object is inactive.");
+        var routine = new Routine(owner, body);
+        owner.OwnedRoutines.Add(routine);
+        _running.Add(routine);
+        Step(routine);
+        return routine;
+    }
+
+    private void Step(Routine routine)
+    {
+        try
+        {
+            if (!routine.Advance())
+                return;
+        }
+        catch (Exception error)
+        {
+            _world.Log.Exception(error, routine.Owner.GetType().Name);
+            return;
+        }
+        switch (routine.Waiting)
+        {
+            case WaitForSeconds wait:
+                routine.ResumeAt = _world.Time.Time + wait.Seconds;
+                break;
+            default:
+                routine.WaitFrame = _world.Time.FrameCount;
+                break;
+        }
+    }
+
+    internal void StopOwnedBy(SceneObject node)
+    {
+        foreach (var component in node.Components)
+        {
+            foreach (var routine in component.OwnedRoutines.ToArray())
+                routine.Stop();
+        }
+    }
+
+    /// <summary>After a physics step: resume routines waiting for it.</summary>
+    internal void ResumeAfterFixedStep() => Resume(static (r, _) => r.Waiting is WaitForFixedStep);
+
+    /// <summary>In the update phase: resume routines waiting a frame, a time, or another routine's end.</summary>
+    internal void ResumeInUpdate() => Resume(static (r, w) => r.Waiting switch
+    {
+        WaitForSeconds => w.Time.Time >= r.ResumeAt - 1e-9,
+        Routine other => !other.IsRunning,
+        WaitForFixedStep => false,
+        _ => r.WaitFrame < w.Time.FrameCount,
+    });
+
+    private void Resume(Func<Routine, World, bool> due)
+    {
+        _running.RemoveAll(r => !r.IsRunning);
+        foreach (var routine in _running.ToArray())
+        {
+            if (routine.IsRunning && due(routine, _world))
+                Step(routine);
+        }
+    }
+}

@@ -1,0 +1,21 @@
+namespace TipPaint.Engine;
+
+/// <summary>A loaded scene: its name and its root objects, in creation order.</summary>
+public sealed class Scene
+{
+    private readonly List<SceneObject> _roots = [];
+
+    internal Scene(string name) => Name = name;
+
+    public string Name { get; }
+
+    public bool IsUnloaded { get; internal set; }
+
+    public IReadOnlyList<SceneObject> Roots => _roots;
+
+    internal void AddRoot(SceneObject root) => _roots.Add(root);
+
+    internal void RemoveRoot(SceneObject root) => _roots.Remove(root);
+
+    public override string ToString() => Name;
+}

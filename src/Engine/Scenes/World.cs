@@ -1,0 +1,285 @@
+namespace TipPaint.Engine;
+
+/// <summary>
+/// The running engine: objects and components, the frame loop, time, routines, delays, scenes, input, the
+/// start-up registry and the log. One frame: fixed steps (FixedUpdate, physics, contacts, routines waiting for
+/// the step) → input sample → Start and Update → delays, then routines → LateUpdate → render → deferred
+/// destroys and a requested scene load.
+/// </summary>
+public sealed class World
+{
+    [ThreadStatic]
+    private static World? _current;
+
+    private readonly Dictionary<string, Action<Scene>> _sceneBuilders = new(StringComparer.Ordinal);
+    private readonly List<SceneObject> _persistentRoots = [];
+    private readonly List<IFixedStepSystem> _fixedStepSystems = [];
+    private readonly Dictionary<StartupStage, List<Action>> _startupHooks = [];
+    private Scene? _building;
+    private string? _requestedScene;
+
+    public World(ContentRoot? content = null, int? randomSeed = null)
+    {
+        Content = content ?? ContentRoot.BesideExecutable();
+        Random = new EngineRandom(randomSeed);
+        Lifecycle = new LifecycleManager(this);
+        Routines = new RoutineScheduler(this);
+        Delays = new DelayFacility(this);
+        _current = this;
+    }
+
+    /// <summary>The world running on this thread (the last one created or booted here).</summary>
+    public static World Current => _current ?? throw new InvalidOperationException("No world is running on this thread.");
+
+    public static World? CurrentOrNull => _current;
+
+    public GameTime Time { get; } = new();
+
+    public InputState Input { get; } = new();
+
+    public EngineLog Log { get; } = new();
+
+    public LoadableRegistry Registry { get; } = new();
+
+    public PlatformSettings Platform { get; } = new();
+
+    public ContentRoot Content { get; }
+
+    /// <summary>The player's saved values; a memory store until the host sets the file store.</summary>
+    public IPreferenceStore Preferences { get; set; } = new MemoryPreferenceStore();
+
+    public EngineRandom Random { get; }
+
+    public RoutineScheduler Routines { get; }
+
+    public DelayFacility Delays { get; }
+
+    internal LifecycleManager Lifecycle { get; }
+
+    public Scene? ActiveScene { get; private set; }
+
+    public IReadOnlyList<SceneObject> PersistentRoots => _persistentRoots;
+
+    public bool IsBooted { get; private set; }
+
+    /// <summary>After every scene load, once the new scene's components are created and enabled.</summary>
+    public event Action<Scene>? SceneLoaded;
+
+    public void MakeCurrent() => _current = this;
+
+    public void RegisterScene(string name, Action<Scene> build) => _sceneBuilders[name] = build;
+
+    public void AddFixedStepSystem(IFixedStepSystem system) => _fixedStepSystems.Add(system);
+
+    public T? GetFixedStepSystem<T>() where T : class => _fixedStepSystems.OfType<T>().FirstOrDefault();
+
+    public void AddStartupHook(StartupStage stage, Action hook)
+    {
+        if (!_startupHooks.TryGetValue(stage, out var hooks))
+            _startupHooks[stage] = hooks = [];
+        hooks.Add(hook);
+    }
+
+    /// <summary>Start-up: the registry loads its before-scene loadables, the before-first-scene hooks run, the first scene loads.</summary>
+    public void Boot(string firstScene)
+    {
+        if (IsBooted)
+            throw new InvalidOperationException("The world has already booted.");
+        IsBooted = true;
+        _current = this;
+        Report("start-up", () => Registry.Start(this));
+        RunHooks(StartupStage.AfterRegistry);
+        RunHooks(StartupStage.BeforeFirstScene);
+        LoadSceneNow(firstScene);
+    }
+
+    private void RunHooks(StartupStage stage)
+    {
+        foreach (var hook in _startupHooks.GetValueOrDefault(stage) ?? [])
+            Report("start-up", hook);
+    }
+
+    /// <summary>Loads the scene at the end of the current frame.</summary>
+    public void LoadScene(string name)
+    {
+        if (!_sceneBuilders.ContainsKey(name))
+            throw new ArgumentException($"No scene is registered under the name '{name}'.", nameof(name));
+        _requestedScene = name;
+    }
+
+    private void LoadSceneNow(string name)
+    {
+        if (!_sceneBuilders.TryGetValue(name, out var build))
+            throw new ArgumentException($"No scene is registered under the name '{name}'.", nameof(name));
+        if (ActiveScene is { } outgoing)
+        {
+            foreach (var root in outgoing.Roots.ToArray())
+                Lifecycle.DestroyNow(root);
+            outgoing.IsUnloaded = true;
+        }
+        Lifecycle.FlushDestroys();
+        var scene = new Scene(name);
+        ActiveScene = scene;
+        _building = scene;
+        Lifecycle.Suspend();
+        try
+        {
+            build(scene);
+        }
+        catch (Exception error)
+        {
+            Log.Exception(error, $"building scene '{name}'");
+        }
+        finally
+        {
+            _building = null;
+            Lifecycle.Resume(scene.Roots);
+        }
+        foreach (var handler in SceneLoaded?.GetInvocationList() ?? [])
+            Report("scene loaded", () => ((Action<Scene>)handler)(scene));
+    }
+
+    private void Report(string where, Action action)
+    {
+        try
+        {
+            action();
+        }
+        catch (Exception error)
+        {
+            Log.Exception(error, where);
+        }
+    }
+
+    /// <summary>A new root object in the scene being built, else in the active scene.</summary>
+    public SceneObject CreateObject(string name, SceneObject? parent = null)
+    {
+        var scene = _building ?? ActiveScene;
+        var created = new SceneObject(this, name, parent?.Scene ?? scene);
+        if (parent is null)
+            AttachRoot(created);
+        else
+            created.SetParent(parent);
+        return created;
+    }
+
+    /// <summary>Builds a template's tree; Created / Enabled run once it is complete.</summary>
+    public SceneObject Instantiate(ObjectTemplate template, SceneObject? parent = null)
+    {
+        Lifecycle.Suspend();
+        SceneObject? root = null;
+        try
+        {
+            root = CreateObject(template.Name, parent);
+            template.BuildInto(root);
+        }
+        finally
+        {
+            Lifecycle.Resume(root is null ? [] : [root]);
+        }
+        return root;
+    }
+
+    /// <summary>Destroys the object at the end of the frame: Disabled, then Destroyed, children first.</summary>
+    public void Destroy(SceneObject target) => Lifecycle.QueueDestroy(target);
+
+    public void Destroy(Component component) => Lifecycle.QueueDestroy(component);
+
+    /// <summary>Moves a root object to the persistent root so scene loads keep it.</summary>
+    public void DontDestroyOnLoad(SceneObject target)
+    {
+        target.EnsureAlive();
+        var root = target.Root;
+        if (root.SurvivesSceneLoad)
+            return;
+        root.Scene?.RemoveRoot(root);
+        root.SetSceneRecursive(null, true);
+        _persistentRoots.Add(root);
+    }
+
+    internal void AttachRoot(SceneObject root)
+    {
+        if (root.SurvivesSceneLoad)
+            _persistentRoots.Add(root);
+        else
+            root.Scene?.AddRoot(root);
+    }
+
+    internal void DetachRoot(SceneObject root)
+    {
+        if (!_persistentRoots.Remove(root))
+            root.Scene?.RemoveRoot(root);
+    }
+
+    /// <summary>Every live root: the active scene's, then the persistent ones.</summary>
+    public IEnumerable<SceneObject> AllRoots() =>
+        (ActiveScene?.Roots ?? []).Concat(_persistentRoots).Where(r => !r.IsDestroyed).ToArray();
+
+    /// <summary>The first active, enabled component of type T in the loaded scenes, or null.</summary>
+    public T? FindFirstObjectOfType<T>() where T : class
+    {
+        foreach (var component in Lifecycle.AllAlive())
+        {
+            if (component is T match && component.IsActiveAndEnabled)
+                return match;
+        }
+        return null;
+    }
+
+    public IReadOnlyList<T> FindObjectsOfType<T>() where T : class =>
+        Lifecycle.AllAlive().Where(c => c.IsActiveAndEnabled).OfType<T>().ToArray();
+
+    /// <summary>Runs one frame of <paramref name="realDeltaSeconds"/> real time.</summary>
+    public void Frame(double realDeltaSeconds, IFrameRenderer? renderer = null)
+    {
+        _current = this;
+        var real = Math.Max(0, realDeltaSeconds);
+        Time.FrameCount++;
+        Time.UnscaledDeltaTime = (float)real;
+        Time.FrameDeltaTime = (float)(real * Time.TimeScale);
+        Time.UnscaledTime += real;
+        Time.Time += Time.FrameDeltaTime;
+
+        Lifecycle.RunStarts();
+        RunFixedSteps();
+        Input.Sample();
+        Lifecycle.RunStarts();
+        Lifecycle.RunUpdates();
+        Delays.Tick();
+        Routines.ResumeInUpdate();
+        Lifecycle.RunLateUpdates();
+        if (renderer is not null)
+            Report("render", () => renderer.Render(this));
+        Lifecycle.FlushDestroys();
+        if (_requestedScene is { } next)
+        {
+            _requestedScene = null;
+            LoadSceneNow(next);
+        }
+    }
+
+    private void RunFixedSteps()
+    {
+        Time.FixedAccumulator += Time.FrameDeltaTime;
+        var steps = 0;
+        while (Time.FixedAccumulator + 1e-9 >= Time.FixedDeltaTime && steps < Time.MaxFixedStepsPerFrame)
+        {
+            Time.FixedAccumulator -= Time.FixedDeltaTime;
+            steps++;
+            Time.InFixedStep = true;
+            try
+            {
+                Lifecycle.RunFixedUpdates();
+                foreach (var system in _fixedStepSystems)
+                    Report("physics", () => system.Step(this));
+                Routines.ResumeAfterFixedStep();
+            }
+            finally
+            {
+                Time.InFixedStep = false;
+            }
+        }
+        if (steps == Time.MaxFixedStepsPerFrame)
+            Time.FixedAccumulator = Math.Min(Time.FixedAccumulator, Time.FixedDeltaTime);
+    }
+}
