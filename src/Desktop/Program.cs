@@ -1,1 +1,3 @@
-return 0;
+using TipPaint.Desktop;
+
+return DesktopApp.Run(args);

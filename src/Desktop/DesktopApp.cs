@@ -1,0 +1,87 @@
+using System.CommandLine;
+using TipPaint.Engine;
+using TipPaint.Game.Scenes;
+
+namespace TipPaint.Desktop;
+
+/// <summary>Parses the command line and runs the game in a window or headless.</summary>
+internal static class DesktopApp
+{
+    public static int Run(string[] args, TextWriter? output = null)
+    {
+        var headless = new Option<bool>("--headless") { Description = "Run without a window or sound (for tests and benchmarks)." };
+        var frames = new Option<int?>("--frames") { Description = "Run N frames, then exit (with --screenshot: capture after N frames).", HelpName = "N" };
+        var dataDir = new Option<string?>("--data-dir") { Description = "Folder for saved progress (prefs.json).", HelpName = "DIR" };
+        var content = new Option<string?>("--content") { Description = "Content folder to use in place of the bundled assets.", HelpName = "DIR" };
+        var level = new Option<int?>("--level") { Description = "Play level N this run; the saved level counter is left alone.", HelpName = "N" };
+        var screenshot = new Option<string?>("--screenshot") { Description = "Save a PNG of the window after the frames given by --frames (default 30), then exit.", HelpName = "FILE" };
+        var dev = new Option<bool>("--dev") { Description = "Development build behaviour: development logging on." };
+        frames.Validators.Add(result =>
+        {
+            if (result.GetValueOrDefault<int?>() is < 0)
+                result.AddError("--frames must be 0 or more.");
+        });
+        level.Validators.Add(result =>
+        {
+            if (result.GetValueOrDefault<int?>() is < 1)
+                result.AddError("--level must be 1 or more.");
+        });
+
+        var root = new RootCommand("TipPaint: tip the block over the board and paint every tile.")
+        {
+            headless, frames, dataDir, content, level, screenshot, dev,
+        };
+        root.SetAction(parsed =>
+        {
+            var options = new LaunchOptions
+            {
+                Headless = parsed.GetValue(headless),
+                Frames = parsed.GetValue(frames),
+                DataDir = parsed.GetValue(dataDir),
+                ContentDir = parsed.GetValue(content),
+                Level = parsed.GetValue(level),
+                ScreenshotPath = parsed.GetValue(screenshot),
+                Dev = parsed.GetValue(dev),
+            };
+            return Launch(options, output ?? Console.Out);
+        });
+        var configuration = new InvocationConfiguration();
+        if (output is not null)
+        {
+            configuration.Output = output;
+            configuration.Error = output;
+        }
+        return root.Parse(args).Invoke(configuration);
+    }
+
+    private static int Launch(LaunchOptions options, TextWriter output)
+    {
+        var contentPath = options.ContentDir ?? ContentRoot.BesideExecutable().Path;
+        if (!Directory.Exists(contentPath))
+        {
+            output.WriteLine($"error: content folder '{contentPath}' does not exist.");
+            return 2;
+        }
+        var world = new World(new ContentRoot(contentPath));
+        world.Log.AddSink(new ConsoleLogSink(output, colour: output == Console.Out && !Console.IsOutputRedirected));
+        var game = TipPaintGame.Create(world, new GameOptions
+        {
+            Level = options.Level,
+            DevelopmentBuild = options.Dev || IsDebugBuild,
+            DataFolder = options.DataDir,
+        });
+        if (options.Headless)
+        {
+            game.Boot();
+            new HeadlessHost(world).RunFrames(options.Frames ?? 1);
+            return 0;
+        }
+        return new WindowHost(game, options).Run();
+    }
+
+#if DEBUG
+    private const bool IsDebugBuild = true;
+#else
+    private const bool IsDebugBuild = false;
+#endif
+}

@@ -1,0 +1,20 @@
+namespace TipPaint.Desktop;
+
+/// <summary>What the command line asked for.</summary>
+internal sealed record LaunchOptions
+{
+    public bool Headless { get; init; }
+
+    /// <summary>Frames to run before exiting (headless) or before the screenshot; null runs until the window closes.</summary>
+    public int? Frames { get; init; }
+
+    public string? DataDir { get; init; }
+
+    public string? ContentDir { get; init; }
+
+    public int? Level { get; init; }
+
+    public string? ScreenshotPath { get; init; }
+
+    public bool Dev { get; init; }
+}

@@ -1,0 +1,13 @@
+namespace TipPaint.Game.Scenes;
+
+/// <summary>Choices the host passes to the game for one run.</summary>
+public sealed record GameOptions
+{
+    /// <summary>Plays this level for the run (the debug override of the level counter), leaving the stored counter alone.</summary>
+    public int? Level { get; init; }
+
+    public bool DevelopmentBuild { get; init; }
+
+    /// <summary>Folder for saved progress; null for the per-user default.</summary>
+    public string? DataFolder { get; init; }
+}
