@@ -1,0 +1,33 @@
+#!/usr/bin/env bash
+# Runs every test. Window tests need a display: a virtual one (Xvfb) is installed and used when none is set.
+set -euo pipefail
+cd "$(dirname "$0")/.."
+
+if ! command -v dotnet >/dev/null 2>&1; then
+  echo "error: the .NET 10 SDK (dotnet) is needed: https://dotnet.microsoft.com/download" >&2
+  exit 2
+fi
+
+runner=()
+if [ -z "${DISPLAY:-}" ]; then
+  if ! command -v xvfb-run >/dev/null 2>&1; then
+    if [ "$(id -u)" = 0 ] && command -v apt-get >/dev/null 2>&1; then
+      echo "Installing Xvfb for the window tests..."
+      apt-get update -qq >/dev/null && DEBIAN_FRONTEND=noninteractive apt-get install -y -qq xvfb xauth >/dev/null
+    else
+      echo "error: window tests need a display; install xvfb (sudo apt-get install xvfb) or set DISPLAY." >&2
+      exit 2
+    fi
+  fi
+  runner=(xvfb-run -a -s "-screen 0 1920x1080x24")
+fi
+
+log=$(mktemp)
+trap 'rm -f "$log"' EXIT
+status=0
+"${runner[@]}" dotnet test TipPaint.slnx -c Release "$@" 2>&1 | tee "$log" || status=$?
+
+# One closing line over all test projects, from the runner's per-project summaries.
+awk '/(Passed|Failed)!/ { for (i = 1; i <= NF; i++) { if ($i == "Passed:") p += $(i + 1); if ($i == "Failed:") f += $(i + 1) } }
+     END { printf "Tests: %d passed, %d failed\n", p, f }' "$log"
+exit $status
