@@ -16,16 +16,8 @@ internal static class DesktopApp
         var level = new Option<int?>("--level") { Description = "Play level N this run; the saved level counter is left alone.", HelpName = "N" };
         var screenshot = new Option<string?>("--screenshot") { Description = "Save a PNG of the window after the frames given by --frames (default 30), then exit.", HelpName = "FILE" };
         var dev = new Option<bool>("--dev") { Description = "Development build behaviour: development logging on." };
-        frames.Validators.Add(result =>
-        {
-            if (result.GetValueOrDefault<int?>() is < 0)
-                result.AddError("--frames must be 0 or more.");
-        });
-        level.Validators.Add(result =>
-        {
-            if (result.GetValueOrDefault<int?>() is < 1)
-                result.AddError("--level must be 1 or more.");
-        });
+        AddMinimum(frames, 0);
+        AddMinimum(level, 1);
 
         var root = new RootCommand("TipPaint: tip the block over the board and paint every tile.")
         {
@@ -53,6 +45,17 @@ internal static class DesktopApp
         }
         return root.Parse(args).Invoke(configuration);
     }
+
+    private static void AddMinimum(Option<int?> option, int minimum) =>
+        option.Validators.Add(result =>
+        {
+            // A value that is not a number is reported by the parser itself.
+            foreach (var token in result.Tokens)
+            {
+                if (int.TryParse(token.Value, out var value) && value < minimum)
+                    result.AddError($"{option.Name} must be {minimum} or more.");
+            }
+        });
 
     private static int Launch(LaunchOptions options, TextWriter output)
     {

@@ -1,4 +1,5 @@
 using Raylib_cs;
+using TipPaint.Engine;
 using TipPaint.Game.Scenes;
 
 namespace TipPaint.Desktop;
@@ -34,6 +35,7 @@ internal sealed class WindowHost
         try
         {
             _game.Boot();
+            ApplyOrientation(world.Platform.Orientation);
             Raylib.SetTargetFPS(world.Platform.TargetFrameRate);
             var limit = _options.Frames ?? (_options.ScreenshotPath is null ? (int?)null : DefaultScreenshotFrames);
             var frames = 0;
@@ -62,6 +64,12 @@ internal sealed class WindowHost
             Raylib.CloseWindow();
         }
         return 0;
+    }
+
+    private static void ApplyOrientation(ScreenOrientation orientation)
+    {
+        if (orientation is ScreenOrientation.LandscapeLeft or ScreenOrientation.LandscapeRight)
+            Raylib.SetWindowSize(960, 540);
     }
 
     private static void HandleWindowKeys()

@@ -1,0 +1,43 @@
+using System.Diagnostics;
+
+namespace TipPaint.Desktop.Tests;
+
+/// <summary>The only tests that open a real window; they need a display (the test script provides a virtual one).</summary>
+public class WindowTests
+{
+    [SkippableFact]
+    public void The_window_opens_in_portrait_and_a_screenshot_shows_the_scene()
+    {
+        Skip.If(OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "no display");
+        var folder = Directory.CreateTempSubdirectory("tippaint-window-").FullName;
+        var shot = Path.Combine(folder, "shot.png");
+
+        var (code, output) = RunGame("--screenshot", shot, "--frames", "5", "--data-dir", folder);
+
+        Assert.True(code == 0, output);
+        var bytes = File.ReadAllBytes(shot);
+        Assert.Equal([0x89, (byte)'P', (byte)'N', (byte)'G'], bytes[..4]);
+        var width = ReadBigEndian(bytes, 16);
+        var height = ReadBigEndian(bytes, 20);
+        Assert.True(height > width, $"expected portrait, got {width}×{height}");
+    }
+
+    private static int ReadBigEndian(byte[] bytes, int at) => (bytes[at] << 24) | (bytes[at + 1] << 16) | (bytes[at + 2] << 8) | bytes[at + 3];
+
+    private static (int Code, string Output) RunGame(params string[] args)
+    {
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "TipPaint.dll"));
+        foreach (var arg in args)
+            start.ArgumentList.Add(arg);
+        using var process = Process.Start(start)!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(60_000))
+        {
+            process.Kill(entireProcessTree: true);
+            return (-1, "timed out");
+        }
+        return (process.ExitCode, stdout.Result + stderr.Result);
+    }
+}
