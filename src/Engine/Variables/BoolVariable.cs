@@ -1,0 +1,13 @@
+namespace TipPaint.Engine;
+
+public sealed class BoolVariable : SharedVariable<bool>
+{
+    public BoolVariable()
+    {
+    }
+
+    public BoolVariable(bool initialValue)
+        : base(initialValue)
+    {
+    }
+}

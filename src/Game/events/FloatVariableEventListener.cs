@@ -1,0 +1,3 @@
+namespace TipPaint.Game.Events;
+
+public sealed class FloatVariableEventListener : NumericVariableWatcher<float>;

@@ -1,0 +1,5 @@
+using TipPaint.Engine;
+
+namespace TipPaint.Game.Events;
+
+public sealed class GameEventListenerWithSceneObject : GameEventListenerWith<SceneObject>;
