@@ -15,10 +15,4 @@ public readonly record struct Bounds(Vector3 Center, Vector3 Extents)
 
     /// <summary>The smallest box holding this one and <paramref name="other"/>.</summary>
     public Bounds Encapsulate(Bounds other) => FromMinMax(Vector3.Min(Min, other.Min), Vector3.Max(Max, other.Max));
-
-    public Bounds Encapsulate(Vector3 point) => FromMinMax(Vector3.Min(Min, point), Vector3.Max(Max, point));
-
-    public bool Contains(Vector3 point) =>
-        point.X >= Min.X && point.Y >= Min.Y && point.Z >= Min.Z &&
-        point.X <= Max.X && point.Y <= Max.Y && point.Z <= Max.Z;
 }
