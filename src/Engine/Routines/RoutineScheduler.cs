@@ -35,15 +35,9 @@ public sealed class RoutineScheduler
             _world.Log.Exception(error, routine.Owner.GetType().Name);
             return;
         }
-        switch (routine.Waiting)
-        {
-            case WaitForSeconds wait:
-                routine.ResumeAt = _world.Time.Time + wait.Seconds;
-                break;
-            default:
-                routine.WaitFrame = _world.Time.FrameCount;
-                break;
-        }
+        routine.WaitFrame = _world.Time.FrameCount;
+        if (routine.Waiting is WaitForSeconds wait)
+            routine.ResumeAt = _world.Time.Time + wait.Seconds;
     }
 
     internal void StopOwnedBy(SceneObject node)
@@ -58,10 +52,10 @@ public sealed class RoutineScheduler
     /// <summary>After a physics step: resume routines waiting for it.</summary>
     internal void ResumeAfterFixedStep() => Resume(static (r, _) => r.Waiting is WaitForFixedStep);
 
-    /// <summary>In the update phase: resume routines waiting a frame, a time, or another routine's end.</summary>
+    /// <summary>In the update phase: resume routines waiting a frame, a time, or another routine's end; never in the frame of the wait.</summary>
     internal void ResumeInUpdate() => Resume(static (r, w) => r.Waiting switch
     {
-        WaitForSeconds => w.Time.Time >= r.ResumeAt - 1e-9,
+        WaitForSeconds => r.WaitFrame < w.Time.FrameCount && w.Time.Time >= r.ResumeAt - 1e-9,
         Routine other => !other.IsRunning,
         WaitForFixedStep => false,
         _ => r.WaitFrame < w.Time.FrameCount,

@@ -23,9 +23,7 @@ public class GameEvent : IBySceneLoadable
     public void Raise()
     {
         Response.Invoke();
-        // The list is read afresh at every step: responses may register and unregister listeners.
-        for (var i = _eventListeners.Count - 1; i >= 0; i--)
-            _eventListeners[i].OnEventRaised();
+        ListenerWalk.Notify(_eventListeners, static listener => listener.OnEventRaised());
     }
 
     public void RaiseWithDelay(int millisecondsDelay) => World.Current.Delays.Delay(millisecondsDelay, Raise);

@@ -19,8 +19,7 @@ public abstract class GameEventWith<T> : ILoadable
     public void Raise(T item)
     {
         Response.Invoke(item);
-        for (var i = _eventListeners.Count - 1; i >= 0; i--)
-            _eventListeners[i].OnEventRaised(item);
+        ListenerWalk.Notify(_eventListeners, listener => listener.OnEventRaised(item));
     }
 
     public void RaiseWithDelay(T item, int millisecondsDelay) =>

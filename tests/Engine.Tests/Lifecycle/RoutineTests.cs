@@ -51,6 +51,23 @@ public class RoutineTests
     }
 
     [Fact]
+    public void A_zero_second_wait_started_in_update_resumes_in_the_next_frame()
+    {
+        var stage = new Stage();
+        var probe = stage.CreateProbe("a");
+        stage.Run(1);
+        Routine? routine = null;
+        probe.Updating = p => routine ??= p.StartRoutine(Steps(stage, "r", new WaitForSeconds(0)));
+
+        stage.Run(1);
+        Assert.True(routine!.IsRunning);
+        stage.Run(1);
+
+        Assert.False(routine.IsRunning);
+        Assert.Contains("r.resumed@3", stage.Journal);
+    }
+
+    [Fact]
     public void A_time_scale_of_zero_holds_a_timed_wait()
     {
         var stage = new Stage(frameSeconds: 0.25);

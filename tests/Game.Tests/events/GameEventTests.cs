@@ -84,6 +84,19 @@ public class GameEventTests
     }
 
     [Fact]
+    public void A_listener_disabling_one_not_yet_reached_leaves_every_other_listener_notified_once()
+    {
+        _scene.Listener(_event, "A");
+        var b = _scene.Listener(_event, "B");
+        var c = _scene.Listener(_event, "C");
+        c.Response.Add(c, () => b.Enabled = false);
+
+        _event.Raise();
+
+        Assert.Equal(["event", "C", "A"], _scene.Calls);
+    }
+
+    [Fact]
     public void A_listener_enabled_during_a_raise_hears_only_the_next_one()
     {
         _scene.Listener(_event, "A");
