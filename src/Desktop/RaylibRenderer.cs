@@ -1,5 +1,6 @@
 using Raylib_cs;
 using TipPaint.Engine;
+using Color = Raylib_cs.Color;
 
 namespace TipPaint.Desktop;
 

@@ -6,15 +6,17 @@ namespace TipPaint.Game.Scenes;
 /// <summary>Wires the game into a world: configuration, loadables, start-up hooks and scenes, then boots it.</summary>
 public sealed class TipPaintGame
 {
-    private TipPaintGame(World world, AppConfig config)
+    private TipPaintGame(World world, GameAssets assets)
     {
         World = world;
-        Config = config;
+        Assets = assets;
     }
 
     public World World { get; }
 
-    public AppConfig Config { get; }
+    public GameAssets Assets { get; }
+
+    public AppConfig Config => Assets.Config;
 
     /// <summary>Builds the game on <paramref name="world"/>; call <see cref="Boot"/> to start it.</summary>
     public static TipPaintGame Create(World world, GameOptions options)
@@ -27,9 +29,12 @@ public sealed class TipPaintGame
             config.OverrideLevel = true;
             config.DebugLevel = Math.Max(1, level);
         }
+        var assets = new GameAssets(config);
         world.Registry.Add(config);
-        world.RegisterScene(GameSceneNames.Game, scene => GameScene.Build(world, scene));
-        return new TipPaintGame(world, config);
+        foreach (var gameEvent in assets.Events.All)
+            world.Registry.Add(gameEvent);
+        world.RegisterScene(GameSceneNames.Game, scene => GameScene.Build(world, assets, scene));
+        return new TipPaintGame(world, assets);
     }
 
     public void Boot() => World.Boot(GameSceneNames.Game);

@@ -1,0 +1,20 @@
+using TipPaint.Game.Core;
+using TipPaint.Game.Events;
+
+namespace TipPaint.Game.Scenes;
+
+/// <summary>Every asset of one run: configuration, events, shared variables and the scene reloader.</summary>
+public sealed class GameAssets
+{
+    public GameAssets(AppConfig config) => Config = config;
+
+    public AppConfig Config { get; }
+
+    public GameEvents Events { get; } = new();
+
+    public GameVariables Variables { get; } = new();
+
+    public ReloadScene ReloadScene { get; } = new();
+
+    public InputReader InputReader { get; } = new();
+}

@@ -1,0 +1,63 @@
+using TipPaint.Engine;
+using TipPaint.Game.Core;
+using TipPaint.Game.Scenes;
+
+namespace TipPaint.Game.Tests.Scenes;
+
+public class TipPaintGameTests
+{
+    private static TipPaintGame Boot(TempFolder content, GameOptions? options = null)
+    {
+        var world = new World(new ContentRoot(content.Path));
+        world.Log.AddSink(new MemoryLogSink());
+        var game = TipPaintGame.Create(world, options ?? new GameOptions());
+        game.Boot();
+        return game;
+    }
+
+    [Fact]
+    public void Booting_loads_the_configuration_file_and_enters_the_events_in_the_registry()
+    {
+        using var content = new TempFolder();
+        File.WriteAllText(Path.Combine(content.Path, "AppConfig.json"), """{ "targetFrameRate": 48 }""");
+
+        var game = Boot(content);
+
+        Assert.Same(game.Config, game.World.Registry.Get<AppConfig>());
+        Assert.Equal(48, game.World.Platform.TargetFrameRate);
+        Assert.All(game.Assets.Events.All, e => Assert.Contains(e, game.World.Registry.BySceneList));
+        Assert.Equal(GameSceneNames.Game, game.World.ActiveScene?.Name);
+    }
+
+    [Fact]
+    public void An_event_set_to_raise_on_scene_load_raises_after_every_reload()
+    {
+        using var content = new TempFolder();
+        var world = new World(new ContentRoot(content.Path));
+        var game = TipPaintGame.Create(world, new GameOptions());
+        var raises = 0;
+        game.Assets.Events.OnResumeLevel.CallOnSceneLoad = true;
+        game.Assets.Events.OnResumeLevel.Response.Add(null, () => raises++);
+
+        game.Boot();
+        var host = new HeadlessHost(world);
+        for (var i = 0; i < 3; i++)
+        {
+            game.Assets.ReloadScene.Raise();
+            host.RunFrames(1);
+        }
+
+        Assert.Equal(4, raises);
+    }
+
+    [Fact]
+    public void A_level_option_turns_the_debug_override_on_for_the_run()
+    {
+        using var content = new TempFolder();
+
+        var game = Boot(content, new GameOptions { Level = 7 });
+
+        Assert.True(game.Config.OverrideLevel);
+        Assert.Equal(7, game.Config.DebugLevel);
+    }
+}
