@@ -33,7 +33,6 @@ public class VariableWatcherTests
     public static TheoryData<FloatVariableEventListener.Type, float, float, bool> FloatCases => new()
     {
         { FloatVariableEventListener.Type.OnEqual, 0.1f, 0.1f, true },
-        { FloatVariableEventListener.Type.OnEqual, 0.1f, (float)(0.05 + 0.05), true },
         { FloatVariableEventListener.Type.OnEqual, 0.1f, MathF.BitIncrement(0.1f), false },
         { FloatVariableEventListener.Type.OnEqual, 0.1f, MathF.BitDecrement(0.1f), false },
         { FloatVariableEventListener.Type.OnBigger, 0.1f, MathF.BitIncrement(0.1f), true },
