@@ -35,7 +35,16 @@ internal static class DesktopApp
                 ScreenshotPath = parsed.GetValue(screenshot),
                 Dev = parsed.GetValue(dev),
             };
-            return Launch(options, output ?? Console.Out);
+            try
+            {
+                return Launch(options, output ?? Console.Out);
+            }
+            catch (Exception error) when (error is not OutOfMemoryException)
+            {
+                // Errors inside a frame are logged by the engine; this is a failure of start-up or of the host itself.
+                (output ?? Console.Error).WriteLine($"error: {error.GetType().Name}: {error.Message}");
+                return 1;
+            }
         });
         var configuration = new InvocationConfiguration();
         if (output is not null)
