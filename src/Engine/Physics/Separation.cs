@@ -55,12 +55,19 @@ internal static class Separation
         {
             var (minA, maxA) = Project(a, axis);
             var (minB, maxB) = Project(b, axis);
-            // Written so that a NaN corner never counts as overlap.
-            if (!(MathF.Min(maxA, maxB) - MathF.Max(minA, minB) > tolerance))
-                return false;
+            if (MathF.Min(maxA, maxB) - MathF.Max(minA, minB) > tolerance)
+                continue;
+            // A flat shape has no depth to give: it counts when it lies well inside the other.
+            if (Inside(minA, maxA, minB, maxB, tolerance) || Inside(minB, maxB, minA, maxA, tolerance))
+                continue;
+            return false;
         }
         return axes.Length > 0;
     }
+
+    // False for NaN, so a broken transform never counts as overlap.
+    private static bool Inside(float min, float max, float outerMin, float outerMax, float tolerance) =>
+        min - outerMin > tolerance && outerMax - max > tolerance;
 
     private static (float Min, float Max) Project(Vector3[] corners, Vector3 axis)
     {
