@@ -86,6 +86,7 @@ public sealed class SceneObject
             parent._children.Add(this);
             SetSceneRecursive(parent.Scene, parent.SurvivesSceneLoad);
         }
+        Transform.MarkMoved();
         World.Lifecycle.SyncTree(this);
     }
 

@@ -6,14 +6,44 @@ namespace TipPaint.Engine;
 public sealed class Transform
 {
     private readonly SceneObject _owner;
+    private Vector3 _localPosition;
+    private Quaternion _localRotation = Quaternion.Identity;
+    private Vector3 _localScale = Vector3.One;
 
     internal Transform(SceneObject owner) => _owner = owner;
 
-    public Vector3 LocalPosition { get; set; }
+    public Vector3 LocalPosition
+    {
+        get => _localPosition;
+        set
+        {
+            _localPosition = value;
+            MarkMoved();
+        }
+    }
 
-    public Quaternion LocalRotation { get; set; } = Quaternion.Identity;
+    public Quaternion LocalRotation
+    {
+        get => _localRotation;
+        set
+        {
+            _localRotation = value;
+            MarkMoved();
+        }
+    }
 
-    public Vector3 LocalScale { get; set; } = Vector3.One;
+    public Vector3 LocalScale
+    {
+        get => _localScale;
+        set
+        {
+            _localScale = value;
+            MarkMoved();
+        }
+    }
+
+    /// <summary>Lets the physics re-test only the colliders whose pose may have changed.</summary>
+    internal void MarkMoved() => _owner.World.Physics.MarkMoved(_owner);
 
     public Transform? Parent => _owner.Parent?.Transform;
 

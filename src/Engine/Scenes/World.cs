@@ -25,6 +25,8 @@ public sealed class World
         Lifecycle = new LifecycleManager(this);
         Routines = new RoutineScheduler(this);
         Delays = new DelayFacility(this);
+        Physics = new PhysicsWorld();
+        AddFixedStepSystem(Physics);
         _current = this;
     }
 
@@ -53,6 +55,9 @@ public sealed class World
     public RoutineScheduler Routines { get; }
 
     public DelayFacility Delays { get; }
+
+    /// <summary>Box colliders and their contacts, stepped after every FixedUpdate.</summary>
+    public PhysicsWorld Physics { get; }
 
     internal LifecycleManager Lifecycle { get; }
 

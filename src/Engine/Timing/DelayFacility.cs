@@ -41,7 +41,8 @@ public sealed class DelayFacility
             if (delay.RequestFrame >= frame)
                 continue;
             delay.Elapsed += step;
-            if (delay.Elapsed >= delay.Milliseconds - 1e-6)
+            // Frame steps are floats (0.02 s is a hair short), so allow a millionth of the wait.
+            if (delay.Elapsed >= delay.Milliseconds * (1 - 1e-6) - 1e-6)
                 due.Add(delay);
         }
         foreach (var delay in due)

@@ -1,0 +1,57 @@
+using System.Numerics;
+
+namespace TipPaint.Engine;
+
+/// <summary>An oriented box in the object's local space, turned, scaled and moved with the object.</summary>
+public sealed class BoxCollider : Collider
+{
+    private Vector3 _center;
+    private Vector3 _size = Vector3.One;
+
+    public BoxCollider() : base(8, 3) { }
+
+    public override bool Is2D => false;
+
+    /// <summary>Centre of the box in local coordinates.</summary>
+    public Vector3 Center
+    {
+        get => _center;
+        set
+        {
+            _center = value;
+            ShapeChanged();
+        }
+    }
+
+    /// <summary>Full edge lengths in local coordinates.</summary>
+    public Vector3 Size
+    {
+        get => _size;
+        set
+        {
+            _size = value;
+            ShapeChanged();
+        }
+    }
+
+    internal override void RefreshShape()
+    {
+        var world = Owner.Transform.LocalToWorld;
+        var half = _size / 2;
+        for (var i = 0; i < 8; i++)
+        {
+            var corner = new Vector3(
+                (i & 1) == 0 ? -half.X : half.X,
+                (i & 2) == 0 ? -half.Y : half.Y,
+                (i & 4) == 0 ? -half.Z : half.Z);
+            Corners[i] = Vector3.Transform(_center + corner, world);
+        }
+        var x = Vector3.TransformNormal(Vector3.UnitX, world);
+        var y = Vector3.TransformNormal(Vector3.UnitY, world);
+        var z = Vector3.TransformNormal(Vector3.UnitZ, world);
+        Axes[0] = OrFallback(x, OrFallback(Vector3.Cross(y, z), Vector3.UnitX));
+        Axes[1] = OrFallback(y, OrFallback(Vector3.Cross(z, Axes[0]), Vector3.UnitY));
+        Axes[2] = OrFallback(z, OrFallback(Vector3.Cross(Axes[0], Axes[1]), Vector3.UnitZ));
+        SetBoundsFromCorners();
+    }
+}

@@ -1,0 +1,3 @@
+namespace TipPaint.Engine;
+
+internal readonly record struct GridCell(int X, int Y, int Z);

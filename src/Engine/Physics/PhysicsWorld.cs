@@ -1,0 +1,249 @@
+namespace TipPaint.Engine;
+
+/// <summary>
+/// Finds overlapping box colliders each physics step and reports Enter, Stay and Exit to every enabled component of
+/// both objects (after FixedUpdate). Only colliders that moved, changed or appeared since the last step are
+/// re-tested, against their neighbours in a spatial grid; a pair where neither side changed keeps its state, so a
+/// lasting contact reports Stay again without a new test. 2D colliders pair only with 2D ones, 3D with 3D, and two
+/// colliders on the same object never pair.
+/// </summary>
+public sealed class PhysicsWorld : IFixedStepSystem
+{
+    public const float DefaultCellSize = 2f;
+
+    private readonly SpatialGrid _grid3D;
+    private readonly SpatialGrid _grid2D;
+    private readonly HashSet<SceneObject> _moved = [];
+    private readonly List<Collider> _dirty = [];
+    private readonly List<Collider> _removed = [];
+    private readonly List<ContactPair> _pairs = [];
+    private readonly List<Collider> _candidates = [];
+    private readonly List<ContactPair> _exits = [];
+    private readonly List<ContactPair> _enters = [];
+    private readonly List<ContactPair> _stays = [];
+    private int _step;
+    private int _queryMark;
+
+    public PhysicsWorld(float cellSize = DefaultCellSize)
+    {
+        _grid3D = new SpatialGrid(cellSize);
+        _grid2D = new SpatialGrid(cellSize);
+    }
+
+    /// <summary>How deep two shapes must overlap along every separating axis to count; touching faces do not.</summary>
+    public float Tolerance { get; set; } = 1e-3f;
+
+    /// <summary>Enabled colliders taking part in the physics.</summary>
+    public int ColliderCount { get; private set; }
+
+    /// <summary>Pairs of colliders currently overlapping.</summary>
+    public int ContactCount => _pairs.Count;
+
+    /// <summary>Overlap tests the last step ran; unchanged pairs cost none.</summary>
+    public int PairTestsLastStep { get; private set; }
+
+    internal void Add(Collider collider)
+    {
+        if (collider.Registered)
+            return;
+        collider.Registered = true;
+        collider.Body = collider.Owner;
+        ColliderCount++;
+        MarkDirty(collider);
+    }
+
+    internal void Remove(Collider collider)
+    {
+        if (!collider.Registered)
+            return;
+        collider.Registered = false;
+        ColliderCount--;
+        GridOf(collider).Remove(collider);
+        if (collider.Contacts.Count > 0)
+            _removed.Add(collider);
+    }
+
+    internal void MarkDirty(Collider collider)
+    {
+        if (collider.DirtyQueued || !collider.Registered)
+            return;
+        collider.DirtyQueued = true;
+        _dirty.Add(collider);
+    }
+
+    internal void MarkMoved(SceneObject moved)
+    {
+        if (ColliderCount > 0)
+            _moved.Add(moved);
+    }
+
+    public void Step(World world)
+    {
+        _step++;
+        PairTestsLastStep = 0;
+        EndContactsOfRemoved();
+        foreach (var moved in _moved)
+        {
+            if (!moved.IsDestroyed)
+                MarkColliders(moved);
+        }
+        _moved.Clear();
+        var dirty = _dirty.ToArray();
+        _dirty.Clear();
+        foreach (var collider in dirty)
+        {
+            collider.DirtyQueued = false;
+            if (collider.Registered)
+            {
+                collider.RefreshShape();
+                GridOf(collider).Place(collider);
+            }
+        }
+        foreach (var collider in dirty)
+        {
+            if (collider.Registered)
+                Retest(collider);
+        }
+        foreach (var pair in _pairs)
+        {
+            if (pair.TestedStep != _step)
+                _stays.Add(pair);
+        }
+        Report(world);
+    }
+
+    private void EndContactsOfRemoved()
+    {
+        foreach (var collider in _removed)
+        {
+            // Re-enabled since: it is dirty again and its pairs are simply re-tested.
+            if (collider.Registered)
+                continue;
+            foreach (var pair in collider.Contacts.ToArray())
+            {
+                Unlink(pair);
+                _exits.Add(pair);
+            }
+        }
+        _removed.Clear();
+    }
+
+    private void MarkColliders(SceneObject node)
+    {
+        foreach (var component in node.Components)
+        {
+            if (component is Collider collider)
+                MarkDirty(collider);
+        }
+        foreach (var child in node.Children)
+            MarkColliders(child);
+    }
+
+    private void Retest(Collider collider)
+    {
+        _candidates.Clear();
+        var mark = ++_queryMark;
+        GridOf(collider).Gather(collider, mark, _candidates);
+        foreach (var pair in collider.Contacts)
+        {
+            var partner = pair.PartnerOf(collider);
+            if (partner.QueryMark != mark)
+            {
+                partner.QueryMark = mark;
+                _candidates.Add(partner);
+            }
+        }
+        foreach (var other in _candidates)
+        {
+            // A partner re-tested earlier in this step has already settled the pair.
+            if (other == collider || other.ProcessedStep == _step || other.Body == collider.Body)
+                continue;
+            PairTestsLastStep++;
+            var touching = collider.Is2D
+                ? Separation.Overlap2D(collider, other, Tolerance)
+                : Separation.Overlap3D(collider, other, Tolerance);
+            var pair = Find(collider, other);
+            if (touching)
+            {
+                if (pair is null)
+                {
+                    pair = Link(collider, other);
+                    _enters.Add(pair);
+                }
+                else
+                {
+                    _stays.Add(pair);
+                }
+                pair.TestedStep = _step;
+            }
+            else if (pair is not null)
+            {
+                Unlink(pair);
+                _exits.Add(pair);
+            }
+        }
+        collider.ProcessedStep = _step;
+    }
+
+    private static ContactPair? Find(Collider collider, Collider other)
+    {
+        foreach (var pair in collider.Contacts)
+        {
+            if (pair.PartnerOf(collider) == other)
+                return pair;
+        }
+        return null;
+    }
+
+    private ContactPair Link(Collider a, Collider b)
+    {
+        var pair = new ContactPair(a, b, a.Body!, b.Body!) { Index = _pairs.Count };
+        _pairs.Add(pair);
+        a.Contacts.Add(pair);
+        b.Contacts.Add(pair);
+        return pair;
+    }
+
+    private void Unlink(ContactPair pair)
+    {
+        var last = _pairs[^1];
+        _pairs[pair.Index] = last;
+        last.Index = pair.Index;
+        _pairs.RemoveAt(_pairs.Count - 1);
+        pair.A.Contacts.Remove(pair);
+        pair.B.Contacts.Remove(pair);
+    }
+
+    private void Report(World world)
+    {
+        // Handlers may change the physics (move, disable, add colliders); that is seen at the next step.
+        Deliver(world, ContactPhase.Exit, _exits);
+        Deliver(world, ContactPhase.Enter, _enters);
+        Deliver(world, ContactPhase.Stay, _stays);
+    }
+
+    private static void Deliver(World world, ContactPhase phase, List<ContactPair> pairs)
+    {
+        var batch = pairs.ToArray();
+        pairs.Clear();
+        foreach (var pair in batch)
+        {
+            var kind = pair.Kind;
+            Notify(world, pair.BodyA, phase, kind, new Contact(pair.B, pair.BodyB));
+            Notify(world, pair.BodyB, phase, kind, new Contact(pair.A, pair.BodyA));
+        }
+    }
+
+    private static void Notify(World world, SceneObject body, ContactPhase phase, ContactKind kind, Contact contact)
+    {
+        if (body.IsDestroyed)
+            return;
+        foreach (var component in body.Components.ToArray())
+        {
+            if (component.IsActiveAndEnabled)
+                world.Lifecycle.Guard(component, () => component.OnContact(phase, kind, contact));
+        }
+    }
+
+    private SpatialGrid GridOf(Collider collider) => collider.Is2D ? _grid2D : _grid3D;
+}
