@@ -133,34 +133,40 @@ public sealed class FilePreferenceStore : IPreferenceStore
 
     private Dictionary<string, object> Load()
     {
-        var empty = new Dictionary<string, object>(StringComparer.Ordinal);
-        if (!File.Exists(FilePath))
+        string head;
+        if (File.Exists(FilePath))
         {
-            if (!File.Exists(_backupPath))
-                return empty;
-            if (Read(_backupPath, out var problem) is { } restored)
-            {
-                _log.Warning($"Preferences: '{FilePath}' is missing; restored the values from the backup '{_backupPath}'.");
-                return restored;
-            }
-            _log.Warning($"Preferences: '{FilePath}' is missing and the backup '{_backupPath}' is unusable: {problem}; {MoveAside(_backupPath)}; starting from defaults.");
-            return empty;
+            if (Read(FilePath, out var problem) is { } values)
+                return values;
+            head = $"Preferences: '{FilePath}' is unusable: {problem}; {MoveAside(FilePath)}";
         }
-        if (Read(FilePath, out var storeProblem) is { } values)
-            return values;
-        var head = $"Preferences: '{FilePath}' is unusable: {storeProblem}; {MoveAside(FilePath)}";
-        if (!File.Exists(_backupPath))
+        else if (File.Exists(_backupPath))
+        {
+            head = $"Preferences: '{FilePath}' is missing";
+        }
+        else
+        {
+            return new Dictionary<string, object>(StringComparer.Ordinal);
+        }
+        return FromBackup(head);
+    }
+
+    private Dictionary<string, object> FromBackup(string head)
+    {
+        if (File.Exists(_backupPath))
+        {
+            if (Read(_backupPath, out var problem) is { } backup)
+            {
+                _log.Warning($"{head}; using the backup '{_backupPath}'.");
+                return backup;
+            }
+            _log.Warning($"{head}; the backup '{_backupPath}' is unusable too: {problem}; {MoveAside(_backupPath)}; starting from defaults.");
+        }
+        else
         {
             _log.Warning($"{head}; no backup, starting from defaults.");
-            return empty;
         }
-        if (Read(_backupPath, out var backupProblem) is { } backup)
-        {
-            _log.Warning($"{head}; using the backup '{_backupPath}'.");
-            return backup;
-        }
-        _log.Warning($"{head}; the backup '{_backupPath}' is unusable too: {backupProblem}; {MoveAside(_backupPath)}; starting from defaults.");
-        return empty;
+        return new Dictionary<string, object>(StringComparer.Ordinal);
     }
 
     private static Dictionary<string, object>? Read(string path, out string problem)

@@ -144,12 +144,18 @@ public sealed class FilePreferenceStoreTests : IDisposable
 
         Assert.Equal(3, store.GetInt("level"));
         Assert.Equal(0.5f, store.GetFloat("volume"));
-        Assert.Equal(content, File.ReadAllBytes(_folder.File(CorruptName)));
         Assert.False(File.Exists(store.FilePath));
+        Assert.Contains("using the backup", MovedAsideWarning(store, content), StringComparison.Ordinal);
+    }
+
+    /// <summary>Checks the store was moved aside intact and the one warning names it; returns the warning.</summary>
+    private string MovedAsideWarning(FilePreferenceStore store, byte[] content)
+    {
+        Assert.Equal(content, File.ReadAllBytes(_folder.File(CorruptName)));
         var warning = Assert.Single(Warnings());
         Assert.Contains(store.FilePath, warning, StringComparison.Ordinal);
         Assert.Contains(CorruptName, warning, StringComparison.Ordinal);
-        Assert.Contains("backup", warning, StringComparison.Ordinal);
+        return warning;
     }
 
     [Theory]
@@ -164,12 +170,10 @@ public sealed class FilePreferenceStoreTests : IDisposable
         store.SetInt("level", 9);
 
         Assert.Equal(["level"], store.Keys);
-        Assert.Equal(content, File.ReadAllBytes(_folder.File(CorruptName)));
+        Assert.Contains("starting from defaults", MovedAsideWarning(store, content), StringComparison.Ordinal);
         Assert.Equal("{\"level\": tru", File.ReadAllText(_folder.File("prefs.json.bak.corrupt-20261223T123456Z")));
         Assert.Equal(9, Open().GetInt("level"));
-        var warning = Assert.Single(Warnings());
-        Assert.Contains(store.FilePath, warning, StringComparison.Ordinal);
-        Assert.Contains("defaults", warning, StringComparison.Ordinal);
+        Assert.Equal(content, File.ReadAllBytes(_folder.File(CorruptName)));
     }
 
     [Fact]

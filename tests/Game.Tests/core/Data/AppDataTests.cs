@@ -25,6 +25,12 @@ public sealed class AppDataTests : IDisposable
         return world;
     }
 
+    private void AssertStartDateStamped(DateTime notBefore, DateTime notAfter)
+    {
+        Assert.InRange(AppData.Ads.StartDate.Value, notBefore, notAfter);
+        Assert.Equal(AppData.Ads.StartDate.Value, DataSaver.GetDateTime("Ads_StartDate", DateTime.MinValue));
+    }
+
     [Fact]
     public void A_first_run_reads_the_defaults_and_stores_only_the_start_date()
     {
@@ -40,9 +46,8 @@ public sealed class AppDataTests : IDisposable
         Assert.True(AppData.Ads.WithAd.Value);
         Assert.False(AppData.Ads.HasTakenFirstReward.Value);
         Assert.Equal((0, 0), (AppData.Ads.WatchedRewardedVideoQtd.Value, AppData.Ads.WatchedInterstitialQtd.Value));
-        Assert.InRange(AppData.Ads.StartDate.Value, before, after);
+        AssertStartDateStamped(before, after);
         Assert.Equal(["Ads_StartDate"], _store.Keys);
-        Assert.Equal(AppData.Ads.StartDate.Value, DataSaver.GetDateTime("Ads_StartDate", DateTime.MinValue));
     }
 
     [Fact]
@@ -130,8 +135,7 @@ public sealed class AppDataTests : IDisposable
 
         Start();
 
-        Assert.InRange(AppData.Ads.StartDate.Value, before, DateTime.Now);
-        Assert.Equal(AppData.Ads.StartDate.Value, DataSaver.GetDateTime("Ads_StartDate", DateTime.MinValue));
+        AssertStartDateStamped(before, DateTime.Now);
     }
 
     [Fact]
@@ -146,7 +150,7 @@ public sealed class AppDataTests : IDisposable
 
         Assert.Equal(1, AppData.User.Level.Value);
         Assert.True(AppData.Settings.WithSound.Value);
-        Assert.InRange(AppData.Ads.StartDate.Value, before, DateTime.Now);
+        AssertStartDateStamped(before, DateTime.Now);
         Assert.Equal(["Ads_StartDate"], _store.Keys);
     }
 
