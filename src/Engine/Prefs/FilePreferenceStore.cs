@@ -1,0 +1,230 @@
+namespace TipPaint.Engine;
+
+/// <summary>
+/// The preference store kept in <c>prefs.json</c> in a data folder. Every write replaces the file atomically
+/// (temporary file flushed to disk, then swapped in, the previous file kept as <c>prefs.json.bak</c>), so a
+/// crash leaves either the old or the new store. A store that cannot be used is moved aside, never
+/// overwritten, and reported in one warning; the backup or the defaults take its place.
+/// </summary>
+public sealed class FilePreferenceStore : IPreferenceStore
+{
+    public const string FileName = "prefs.json";
+
+    private readonly Dictionary<string, object> _values;
+    private readonly string _backupPath;
+    private readonly string _tempPath;
+    private readonly EngineLog _log;
+    private readonly TimeProvider _clock;
+
+    public FilePreferenceStore(string folder, EngineLog log, TimeProvider? clock = null)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(folder);
+        ArgumentNullException.ThrowIfNull(log);
+        Folder = Path.GetFullPath(folder);
+        FilePath = Path.Combine(Folder, FileName);
+        _backupPath = FilePath + ".bak";
+        _tempPath = FilePath + ".tmp";
+        _log = log;
+        _clock = clock ?? TimeProvider.System;
+        _values = Load();
+    }
+
+    public string Folder { get; }
+
+    public string FilePath { get; }
+
+    public IReadOnlyCollection<string> Keys => _values.Keys;
+
+    public bool HasKey(string key) => _values.ContainsKey(key);
+
+    public int GetInt(string key, int defaultValue = 0) => _values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
+
+    public float GetFloat(string key, float defaultValue = 0) => _values.TryGetValue(key, out var v) && v is float f ? f : defaultValue;
+
+    public string GetString(string key, string defaultValue = "") => _values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
+
+    public void SetInt(string key, int value) => Put(key, value);
+
+    /// <summary>JSON has no form for NaN or infinities, so those are refused.</summary>
+    public void SetFloat(string key, float value)
+    {
+        if (!float.IsFinite(value))
+            throw new ArgumentOutOfRangeException(nameof(value), value, "Only finite floats can be stored.");
+        Put(key, value);
+    }
+
+    public void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        Put(key, value);
+    }
+
+    public void DeleteKey(string key)
+    {
+        if (_values.Remove(key, out var previous))
+            PersistOrRestore(key, previous);
+    }
+
+    public void DeleteAll()
+    {
+        var previous = new Dictionary<string, object>(_values, StringComparer.Ordinal);
+        _values.Clear();
+        try
+        {
+            Persist();
+        }
+        catch
+        {
+            foreach (var (key, value) in previous)
+                _values[key] = value;
+            throw;
+        }
+    }
+
+    private void Put(string key, object value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        _values.TryGetValue(key, out var previous);
+        _values[key] = value;
+        PersistOrRestore(key, previous);
+    }
+
+    // A write that fails leaves memory as it was on disk and reports the failure to the caller.
+    private void PersistOrRestore(string key, object? previous)
+    {
+        try
+        {
+            Persist();
+        }
+        catch
+        {
+            if (previous is null)
+                _values.Remove(key);
+            else
+                _values[key] = previous;
+            throw;
+        }
+    }
+
+    private void Persist()
+    {
+        var bytes = PrefsFileFormat.Write(_values);
+        if (bytes.Length > PrefsFileFormat.MaxBytes)
+            throw new InvalidOperationException($"The preference store would grow past {PrefsFileFormat.MaxBytes} bytes; the write was refused.");
+        Directory.CreateDirectory(Folder);
+        try
+        {
+            using (var stream = new FileStream(_tempPath, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
+            }
+            if (File.Exists(FilePath))
+                File.Replace(_tempPath, FilePath, _backupPath, ignoreMetadataErrors: true);
+            else
+                File.Move(_tempPath, FilePath);
+        }
+        catch
+        {
+            TryDelete(_tempPath);
+            throw;
+        }
+    }
+
+    private Dictionary<string, object> Load()
+    {
+        string head;
+        if (File.Exists(FilePath))
+        {
+            if (Read(FilePath, out var problem) is { } values)
+                return values;
+            head = $"Preferences: '{FilePath}' is unusable: {problem}; {MoveAside(FilePath)}";
+        }
+        else if (File.Exists(_backupPath))
+        {
+            head = $"Preferences: '{FilePath}' is missing";
+        }
+        else
+        {
+            return new Dictionary<string, object>(StringComparer.Ordinal);
+        }
+        return FromBackup(head);
+    }
+
+    private Dictionary<string, object> FromBackup(string head)
+    {
+        if (File.Exists(_backupPath))
+        {
+            if (Read(_backupPath, out var problem) is { } backup)
+            {
+                _log.Warning($"{head}; using the backup '{_backupPath}'.");
+                return backup;
+            }
+            _log.Warning($"{head}; the backup '{_backupPath}' is unusable too: {problem}; {MoveAside(_backupPath)}; starting from defaults.");
+        }
+        else
+        {
+            _log.Warning($"{head}; no backup, starting from defaults.");
+        }
+        return new Dictionary<string, object>(StringComparer.Ordinal);
+    }
+
+    private static Dictionary<string, object>? Read(string path, out string problem)
+    {
+        byte[] bytes;
+        try
+        {
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+            if (stream.Length > PrefsFileFormat.MaxBytes)
+            {
+                problem = $"the file is larger than {PrefsFileFormat.MaxBytes} bytes";
+                return null;
+            }
+            bytes = new byte[stream.Length];
+            stream.ReadExactly(bytes);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            problem = $"it could not be read ({error.Message})";
+            return null;
+        }
+        return PrefsFileFormat.TryRead(bytes, out problem);
+    }
+
+    /// <summary>Renames the file to a name that no existing file has; says what happened.</summary>
+    private string MoveAside(string path)
+    {
+        var stamp = _clock.GetUtcNow().UtcDateTime.ToString("yyyyMMdd'T'HHmmss'Z'", System.Globalization.CultureInfo.InvariantCulture);
+        var baseName = $"{path}.corrupt-{stamp}";
+        for (var attempt = 1; attempt <= 100; attempt++)
+        {
+            var target = attempt == 1 ? baseName : $"{baseName}-{attempt}";
+            if (File.Exists(target))
+                continue;
+            try
+            {
+                File.Move(path, target, overwrite: false);
+                return $"moved it aside to '{target}'";
+            }
+            catch (IOException) when (File.Exists(target))
+            {
+            }
+            catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+            {
+                return $"could not move it aside ({error.Message})";
+            }
+        }
+        return "could not move it aside (no free name)";
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+        }
+    }
+}
