@@ -76,11 +76,11 @@ internal static class DesktopApp
         }
         var world = new World(new ContentRoot(contentPath));
         world.Log.AddSink(new ConsoleLogSink(output, colour: output == Console.Out && !Console.IsOutputRedirected));
+        world.Preferences = new FilePreferenceStore(DataFolder.Resolve(options.DataDir), world.Log);
         var game = TipPaintGame.Create(world, new GameOptions
         {
             Level = options.Level,
             DevelopmentBuild = options.Dev || IsDebugBuild,
-            DataFolder = options.DataDir,
         });
         if (options.Headless)
         {

@@ -27,6 +27,8 @@ public sealed class FilePreferenceStore : IPreferenceStore
         _log = log;
         _clock = clock ?? TimeProvider.System;
         _values = Load();
+        if (_values.Count > 0 && !File.Exists(FilePath))
+            RestoreStoreFile();
     }
 
     public string Folder { get; }
@@ -128,6 +130,19 @@ public sealed class FilePreferenceStore : IPreferenceStore
         {
             TryDelete(_tempPath);
             throw;
+        }
+    }
+
+    /// <summary>Puts the values taken from the backup back in place, so the next start finds a good store.</summary>
+    private void RestoreStoreFile()
+    {
+        try
+        {
+            Persist();
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            _log.Warning($"Preferences: '{FilePath}' could not be restored from the backup ({error.Message}); it is written again at the next change.");
         }
     }
 

@@ -17,4 +17,7 @@ public sealed class GameAssets
     public ReloadScene ReloadScene { get; } = new();
 
     public InputReader InputReader { get; } = new();
+
+    /// <summary>The data asset scene responses call, for example to increase the level counter.</summary>
+    public AppData AppData { get; } = new();
 }

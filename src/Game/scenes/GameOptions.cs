@@ -7,7 +7,4 @@ public sealed record GameOptions
     public int? Level { get; init; }
 
     public bool DevelopmentBuild { get; init; }
-
-    /// <summary>Folder for saved progress; null for the per-user default.</summary>
-    public string? DataFolder { get; init; }
 }

@@ -18,7 +18,7 @@ public sealed class TipPaintGame
 
     public AppConfig Config => Assets.Config;
 
-    /// <summary>Builds the game on <paramref name="world"/>; call <see cref="Boot"/> to start it.</summary>
+    /// <summary>Builds the game on <paramref name="world"/>, whose preference store the host has set; call <see cref="Boot"/> to start it.</summary>
     public static TipPaintGame Create(World world, GameOptions options)
     {
         world.MakeCurrent();
@@ -33,6 +33,7 @@ public sealed class TipPaintGame
         world.Registry.Add(config);
         foreach (var gameEvent in assets.Events.All)
             world.Registry.Add(gameEvent);
+        AppData.InstallStartup(world);
         world.RegisterScene(GameSceneNames.Game, scene => GameScene.Build(world, assets, scene));
         return new TipPaintGame(world, assets);
     }

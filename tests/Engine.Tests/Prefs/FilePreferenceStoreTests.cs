@@ -144,8 +144,10 @@ public sealed class FilePreferenceStoreTests : IDisposable
 
         Assert.Equal(3, store.GetInt("level"));
         Assert.Equal(0.5f, store.GetFloat("volume"));
-        Assert.False(File.Exists(store.FilePath));
         Assert.Contains("using the backup", MovedAsideWarning(store, content), StringComparison.Ordinal);
+        // The recovered values are put back in place, so the next start reads them without a warning.
+        Assert.Equal(3, Open().GetInt("level"));
+        Assert.Single(Warnings());
     }
 
     /// <summary>Checks the store was moved aside intact and the one warning names it; returns the warning.</summary>

@@ -4,6 +4,7 @@ using TipPaint.Game.Scenes;
 
 namespace TipPaint.Game.Tests.Scenes;
 
+[Collection("AppData")]
 public class TipPaintGameTests
 {
     private static TipPaintGame Boot(TempFolder content, GameOptions? options = null)

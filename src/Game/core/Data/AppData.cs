@@ -3,14 +3,16 @@ using TipPaint.Engine;
 namespace TipPaint.Game.Core;
 
 /// <summary>
-/// The player's persistent data groups, created once per process in the before-first-scene start-up stage,
-/// after the configuration (and its optional wipe of the store) has loaded.
+/// The player's persistent data groups, created once per run in the before-first-scene start-up stage,
+/// after the configuration (and its optional wipe of the store) has loaded. A run is one booted world:
+/// a new world (as in tests and tools that run the game twice in a process) reads its own store afresh.
 /// </summary>
 public sealed class AppData
 {
     private static SettingsData? _settings;
     private static UserData? _user;
     private static AdsData? _ads;
+    private static World? _initializedFor;
 
     public static SettingsData Settings => _settings ?? throw NotInitialized();
 
@@ -22,22 +24,22 @@ public sealed class AppData
     public static void InstallStartup(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        world.AddStartupHook(StartupStage.BeforeFirstScene, Initialize);
+        world.AddStartupHook(StartupStage.BeforeFirstScene, () => Initialize(world));
     }
 
     /// <summary>Called from scene responses when a level is completed.</summary>
     public void IncreaseLevel() => User.Level.Value = User.Level.Value + 1;
 
-    private static void Initialize()
+    private static void Initialize(World world)
     {
-        if (_settings is not null)
+        if (_initializedFor == world)
             return;
         var settings = new SettingsData();
         var user = new UserData();
         var ads = new AdsData();
         if (ads.StartDate.Value == DateTime.MinValue)
             ads.StartDate.Value = DateTime.Now;
-        (_settings, _user, _ads) = (settings, user, ads);
+        (_settings, _user, _ads, _initializedFor) = (settings, user, ads, world);
     }
 
     /// <summary>Empties the slots so a test can start the data groups afresh.</summary>
@@ -46,6 +48,7 @@ public sealed class AppData
         _settings = null;
         _user = null;
         _ads = null;
+        _initializedFor = null;
     }
 
     private static InvalidOperationException NotInitialized() =>

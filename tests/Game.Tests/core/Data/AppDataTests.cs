@@ -185,7 +185,7 @@ public sealed class AppDataTests : IDisposable
     }
 
     [Fact]
-    public void The_groups_are_created_once_and_not_before_start_up()
+    public void The_groups_are_created_once_per_run_and_not_before_start_up()
     {
         Assert.Throws<InvalidOperationException>(() => AppData.User);
 
@@ -196,11 +196,15 @@ public sealed class AppDataTests : IDisposable
         world.Boot("Main");
         var user = AppData.User;
 
-        var second = new World { Preferences = new MemoryPreferenceStore() };
+        Assert.Same(user, AppData.User);
+        var secondStore = new MemoryPreferenceStore();
+        secondStore.SetInt("User_Level", 9);
+        var second = new World { Preferences = secondStore };
         second.RegisterScene("Main", _ => { });
         AppData.InstallStartup(second);
         second.Boot("Main");
 
-        Assert.Same(user, AppData.User);
+        Assert.NotSame(user, AppData.User);
+        Assert.Equal(9, AppData.User.Level.Value);
     }
 }
