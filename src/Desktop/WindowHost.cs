@@ -60,7 +60,6 @@ internal sealed class WindowHost
         }
         finally
         {
-            renderer.Dispose();
             Raylib.CloseWindow();
         }
         return 0;

@@ -241,9 +241,10 @@ public sealed class World
         var real = Math.Max(0, realDeltaSeconds);
         Time.FrameCount++;
         Time.UnscaledDeltaTime = (float)real;
-        Time.FrameDeltaTime = (float)(real * Time.TimeScale);
+        Time.ScaledFrameSeconds = real * Time.TimeScale;
+        Time.FrameDeltaTime = (float)Time.ScaledFrameSeconds;
         Time.UnscaledTime += real;
-        Time.Time += Time.FrameDeltaTime;
+        Time.Time += Time.ScaledFrameSeconds;
 
         Lifecycle.RunStarts();
         RunFixedSteps();
@@ -265,7 +266,7 @@ public sealed class World
 
     private void RunFixedSteps()
     {
-        Time.FixedAccumulator += Time.FrameDeltaTime;
+        Time.FixedAccumulator += Time.ScaledFrameSeconds;
         var steps = 0;
         while (Time.FixedAccumulator + 1e-9 >= Time.FixedDeltaTime && steps < Time.MaxFixedStepsPerFrame)
         {

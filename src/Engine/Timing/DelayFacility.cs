@@ -34,7 +34,7 @@ public sealed class DelayFacility
         if (_pending.Count == 0)
             return;
         var frame = _world.Time.FrameCount;
-        var step = _world.Time.FrameDeltaTime * 1000.0;
+        var step = _world.Time.ScaledFrameSeconds * 1000.0;
         var due = new List<Pending>();
         foreach (var delay in _pending)
         {
@@ -42,7 +42,7 @@ public sealed class DelayFacility
                 continue;
             delay.Elapsed += step;
             // Frame steps are floats (0.02 s is a hair short), so allow a millionth of the wait.
-            if (delay.Elapsed >= delay.Milliseconds * (1 - 1e-6) - 1e-6)
+            if (delay.Elapsed >= delay.Milliseconds - 1e-6)
                 due.Add(delay);
         }
         foreach (var delay in due)

@@ -18,6 +18,9 @@ public sealed class GameTime
 
     public float FrameDeltaTime { get; internal set; }
 
+    /// <summary>The scaled frame length at full precision; clocks that add up many frames use this.</summary>
+    internal double ScaledFrameSeconds { get; set; }
+
     public float UnscaledDeltaTime { get; internal set; }
 
     public float FixedDeltaTime { get; set; } = 0.02f;

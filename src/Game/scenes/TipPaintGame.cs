@@ -34,7 +34,7 @@ public sealed class TipPaintGame
         foreach (var gameEvent in assets.Events.All)
             world.Registry.Add(gameEvent);
         AppData.InstallStartup(world);
-        world.RegisterScene(GameSceneNames.Game, scene => GameScene.Build(world, assets, scene));
+        world.RegisterScene(GameSceneNames.Game, _ => GameScene.Build(world, assets));
         return new TipPaintGame(world, assets);
     }
 
