@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace TipPaint.Engine;
 
 /// <summary>
@@ -169,7 +171,14 @@ public sealed class World
     }
 
     /// <summary>Builds a template's tree; Created / Enabled run once it is complete.</summary>
-    public SceneObject Instantiate(ObjectTemplate template, SceneObject? parent = null)
+    public SceneObject Instantiate(ObjectTemplate template, SceneObject? parent = null) =>
+        Instantiate(template, null, null, parent);
+
+    /// <summary>Builds a template's tree placed at a local position and rotation, set before any hook runs.</summary>
+    public SceneObject Instantiate(ObjectTemplate template, Vector3 position, Quaternion rotation, SceneObject? parent = null) =>
+        Instantiate(template, (Vector3?)position, rotation, parent);
+
+    private SceneObject Instantiate(ObjectTemplate template, Vector3? position, Quaternion? rotation, SceneObject? parent)
     {
         Lifecycle.Suspend();
         SceneObject? root = null;
@@ -177,6 +186,10 @@ public sealed class World
         {
             root = CreateObject(template.Name, parent);
             template.BuildInto(root);
+            if (position is { } p)
+                root.Transform.LocalPosition = p;
+            if (rotation is { } r)
+                root.Transform.LocalRotation = r;
         }
         finally
         {
