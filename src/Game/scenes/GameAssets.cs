@@ -1,5 +1,6 @@
 using TipPaint.Game.Core;
 using TipPaint.Game.Events;
+using TipPaint.Game.Gameplay;
 
 namespace TipPaint.Game.Scenes;
 
@@ -20,4 +21,7 @@ public sealed class GameAssets
 
     /// <summary>The data asset scene responses call, for example to increase the level counter.</summary>
     public AppData AppData { get; } = new();
+
+    /// <summary>Templates, materials and variables by name, for level files.</summary>
+    public GameLibrary Library { get; } = new();
 }

@@ -32,6 +32,9 @@ public sealed class LevelManager : IBySceneLoadable
 
     public void LoadEverytime() => GenerateLevel();
 
+    /// <summary>Makes <paramref name="level"/> current without building it, for components tested on a hand-made board.</summary>
+    internal void UseLevel(LevelCreator level) => _currentLevel = level;
+
     public void GenerateLevel()
     {
         var counter = AppData.User.Level.Value;
