@@ -1,4 +1,3 @@
-using TipPaint.Engine;
 using TipPaint.Game.Core;
 
 namespace TipPaint.Game.Gameplay;
