@@ -20,9 +20,6 @@ public sealed class Floor : Singleton<Floor>
         for (var step = 0; step < Steps; step++)
         {
             yield return new WaitForSeconds(StepSeconds);
-            // The tile can go before the animation ends (a scene reload destroys both, in either order).
-            if (tile.IsDestroyed)
-                yield break;
             tile.Transform.LocalScale += _stepGrowth;
         }
     }
