@@ -3,42 +3,63 @@ using TipPaint.Game.Tools;
 
 namespace TipPaint.Game.Tests.Tools;
 
-/// <summary>Plays a route of U, D, L, R moves on a level code and tells which tiles the block came to rest on.</summary>
-internal static class RouteReplay
+/// <summary>Moves a block over a level code by the wall test and the tipped pose, keeping the cells it came to rest on.</summary>
+internal sealed class RouteReplay
 {
-    /// <summary>The painted cells, or null when a move of the route is refused by the wall test.</summary>
-    public static HashSet<(int Column, int Row)>? Paint(int sizeX, int sizeZ, string code, BlockSize block, string route)
+    private readonly int _sizeX;
+    private readonly int _sizeZ;
+    private readonly int[,] _map;
+    private BlockPose _pose;
+
+    public RouteReplay(int sizeX, int sizeZ, string code, BlockSize block)
     {
-        var map = new int[sizeX, sizeZ];
-        var start = code.IndexOf('2', StringComparison.Ordinal);
+        (_sizeX, _sizeZ) = (sizeX, sizeZ);
+        _map = new int[sizeX, sizeZ];
         for (var k = 0; k < code.Length; k++)
         {
             if (code[k] == '1')
-                map[k % sizeX, k / sizeX] = -1;
+                _map[k % sizeX, k / sizeX] = -1;
         }
-        var pose = BlockPose.OnCell(start % sizeX, start / sizeX, block.Width, block.Depth, block.Height);
-        var painted = new HashSet<(int, int)>();
-        Cover(pose, painted);
-        foreach (var letter in route)
-        {
-            var (dx, dz) = LevelSolver.Direction(letter);
-            if (!WallTest.Allows(map, sizeX, sizeZ, pose, dx, dz))
-                return null;
-            pose = pose.Tipped(dx, dz);
-            Cover(pose, painted);
-        }
-        return painted;
+        var start = code.IndexOf('2', StringComparison.Ordinal);
+        _pose = BlockPose.OnCell(start % sizeX, start / sizeX, block.Width, block.Depth, block.Height);
+        Cover();
+    }
+
+    public HashSet<(int Column, int Row)> Painted { get; } = [];
+
+    public bool CanMove(char letter)
+    {
+        var (dx, dz) = LevelSolver.Direction(letter);
+        return WallTest.Allows(_map, _sizeX, _sizeZ, _pose, dx, dz);
+    }
+
+    /// <summary>Makes the move if the wall test allows it.</summary>
+    public bool Move(char letter)
+    {
+        if (!CanMove(letter))
+            return false;
+        var (dx, dz) = LevelSolver.Direction(letter);
+        _pose = _pose.Tipped(dx, dz);
+        Cover();
+        return true;
+    }
+
+    /// <summary>The painted cells after the route, or null when one of its moves is refused.</summary>
+    public static HashSet<(int Column, int Row)>? Paint(int sizeX, int sizeZ, string code, BlockSize block, string route)
+    {
+        var replay = new RouteReplay(sizeX, sizeZ, code, block);
+        return route.All(replay.Move) ? replay.Painted : null;
     }
 
     public static int Tiles(int sizeX, int sizeZ, string code) => sizeX * sizeZ - code.Count(c => c == '1');
 
-    private static void Cover(BlockPose pose, HashSet<(int, int)> painted)
+    private void Cover()
     {
-        var (column, row) = pose.FirstCell;
-        for (var i = 0; i < pose.Width; i++)
+        var (column, row) = _pose.FirstCell;
+        for (var i = 0; i < _pose.Width; i++)
         {
-            for (var j = 0; j < pose.Depth; j++)
-                painted.Add((column + i, row + j));
+            for (var j = 0; j < _pose.Depth; j++)
+                Painted.Add((column + i, row + j));
         }
     }
 }
