@@ -44,7 +44,7 @@ internal static class ToolsApp
     }
 
     /// <summary>assets/Levels in the current folder or the nearest one above it; else the content beside the tool.</summary>
-    internal static string DefaultLevelFolder()
+    private static string DefaultLevelFolder()
     {
         for (var folder = new DirectoryInfo(Directory.GetCurrentDirectory()); folder is not null; folder = folder.Parent)
         {
