@@ -301,25 +301,24 @@ public static class LevelFile
             throw context.CodeError($"'levelCode' has {starts.Count} start cells '2' ({string.Join(", ", starts)}); a level has exactly one");
     }
 
-    /// <summary>The board build uses these; a level without them could not be played.</summary>
+    /// <summary>
+    /// Without these the board lacks its block or some of its tiles, and a level whose paint target counts tiles
+    /// that are not there can never be completed. Materials and variables may be left out: the build skips them.
+    /// </summary>
     private static void CheckReferences(LevelCreator level, Context context)
     {
-        var library = context.Library;
-        Need(level.PlayerTemplate, nameof(LevelCreator.PlayerTemplate), "template", library.TemplateNames);
-        Need(level.floorTemplate, nameof(LevelCreator.floorTemplate), "template", library.TemplateNames);
+        var templates = context.Library.TemplateNames;
+        Need(level.PlayerTemplate, nameof(LevelCreator.PlayerTemplate), "");
+        Need(level.floorTemplate, nameof(LevelCreator.floorTemplate), "");
         if (level.levelCode.Contains('3', StringComparison.Ordinal))
-            Need(level.floorMaterial1Template, nameof(LevelCreator.floorMaterial1Template), "template", library.TemplateNames, " for the '3' cells");
+            Need(level.floorMaterial1Template, nameof(LevelCreator.floorMaterial1Template), " for the '3' cells");
         if (level.levelCode.Contains('4', StringComparison.Ordinal))
-            Need(level.floorMaterial2Template, nameof(LevelCreator.floorMaterial2Template), "template", library.TemplateNames, " for the '4' cells");
-        Need(level.material1, nameof(LevelCreator.material1), "material", library.MaterialNames);
-        Need(level.material2, nameof(LevelCreator.material2), "material", library.MaterialNames);
-        Need(level.wallsLeft, nameof(LevelCreator.wallsLeft), "int variable", library.IntVariableNames);
-        Need(level.IsPlayerUsingSkin, nameof(LevelCreator.IsPlayerUsingSkin), "bool variable", library.BoolVariableNames);
+            Need(level.floorMaterial2Template, nameof(LevelCreator.floorMaterial2Template), " for the '4' cells");
 
-        void Need(object? value, string name, string kind, IEnumerable<string> known, string what = "")
+        void Need(ObjectTemplate? value, string name, string what)
         {
             if (value is null)
-                throw context.Error($"'{name}' is missing; the board build needs a {kind}{what} (known: {KnownNames(known)})");
+                throw context.Error($"'{name}' is missing; the board build needs a template{what} (known: {KnownNames(templates)})");
         }
     }
 

@@ -80,10 +80,7 @@ public class LevelFileTests
     [Fact]
     public void Fields_left_out_keep_the_defaults_of_a_new_level()
     {
-        const string json = """
-            { "levelCode": "2", "PlayerTemplate": "Cube", "floorTemplate": "Floor", "material1": "Paint", "material2": "Tile",
-              "wallsLeft": "wallsLeft", "IsPlayerUsingSkin": "IsPlayerUsingSkin", }
-            """;
+        const string json = """{ "levelCode": "2", "PlayerTemplate": "Cube", "floorTemplate": "Floor", }""";
         var fresh = new LevelCreator();
 
         var level = LevelFile.Parse(json, "a.json", _library);
@@ -93,8 +90,8 @@ public class LevelFileTests
         Assert.Equal((fresh.colorMaterial1, fresh.colorMaterial2, fresh.SpecificColorMaterial1, fresh.SpecificColorMaterial2),
             (level.colorMaterial1, level.colorMaterial2, level.SpecificColorMaterial1, level.SpecificColorMaterial2));
         Assert.Equal(fresh.LevelColorGradient.ColorKeys, level.LevelColorGradient.ColorKeys);
-        Assert.Null(level.wallTemplate);
-        Assert.Null(level.floorMaterial1Template);
+        Assert.Equal((null, null, null, null, null, null), (level.wallTemplate, level.floorMaterial1Template, level.material1,
+            level.material2, (object?)level.wallsLeft, (object?)level.IsPlayerUsingSkin));
     }
 
     public static TheoryData<string, int?, int?, string> Faults => new()
@@ -127,7 +124,7 @@ public class LevelFileTests
         { With("wallsLeft", "\"wallsLeft\": \"lives\","), 20, 16, "no int variable is named 'lives'; known: wallsLeft" },
         { With("PlayerTemplate", null), null, null, "'PlayerTemplate' is missing" },
         { With("floorMaterial2Template", "\"floorMaterial2Template\": null,"), null, null, "'floorMaterial2Template' is missing; the board build needs a template for the '4' cells" },
-        { With("IsPlayerUsingSkin", null), null, null, "'IsPlayerUsingSkin' is missing" },
+        { With("floorTemplate", null), null, null, "'floorTemplate' is missing" },
         // colours and the gradient
         { With("colorMaterial1", "\"colorMaterial1\": \"#FF6B6\","), 15, 21, "'colorMaterial1' must be a colour \"#RRGGBB\" or \"#RRGGBBAA\", not \"#FF6B6\"" },
         { With("colorMaterial2", "\"colorMaterial2\": \"#GG0000\","), 16, 21, "must be a colour" },
