@@ -33,6 +33,8 @@ public sealed class TipPaintGame
         world.Registry.Add(config);
         foreach (var gameEvent in assets.Events.All)
             world.Registry.Add(gameEvent);
+        GameTemplates.Register(assets);
+        world.Registry.Add(assets.Levels);
         AppData.InstallStartup(world);
         world.RegisterScene(GameSceneNames.Game, _ => GameScene.Build(world, assets));
         return new TipPaintGame(world, assets);
