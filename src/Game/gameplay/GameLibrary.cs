@@ -29,4 +29,8 @@ public sealed class GameLibrary
     public IEnumerable<string> TemplateNames => _templates.Keys;
 
     public IEnumerable<string> MaterialNames => _materials.Keys;
+
+    public IEnumerable<string> IntVariableNames => _intVariables.Keys;
+
+    public IEnumerable<string> BoolVariableNames => _boolVariables.Keys;
 }

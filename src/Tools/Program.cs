@@ -1,0 +1,3 @@
+using TipPaint.Tools;
+
+return ToolsApp.Run(args);
