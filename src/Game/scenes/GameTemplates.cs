@@ -2,21 +2,13 @@ using System.Numerics;
 using TipPaint.Engine;
 using TipPaint.Game.Events;
 using TipPaint.Game.Gameplay;
+using TipPaint.Game.Tools;
 
 namespace TipPaint.Game.Scenes;
 
 /// <summary>The board's and the block's templates and the shared materials, entered in the library by name.</summary>
 internal static class GameTemplates
 {
-    public const string Cube = "Cube";
-    public const string Tall = "Tall";
-    public const string Floor = "Floor";
-    public const string FloorColor1 = "FloorColor1";
-    public const string FloorColor2 = "FloorColor2";
-    public const string Wall = "Wall";
-    public const string Paint = "Paint";
-    public const string Tile = "Tile";
-
     // Skins 1..5; skin 0 is the level's paint colour.
     private static readonly Color[] _skinColors =
     [
@@ -30,10 +22,10 @@ internal static class GameTemplates
     public static void Register(GameAssets assets)
     {
         var library = assets.Library;
-        var paint = new Material(Paint, new Color(1f, 0.42f, 0.42f));
-        var tile = new Material(Tile, new Color(0.95f, 0.93f, 0.91f));
-        library.Add(Paint, paint);
-        library.Add(Tile, tile);
+        var paint = new Material(LevelNames.Paint, new Color(1f, 0.42f, 0.42f));
+        var tile = new Material(LevelNames.Tile, new Color(0.95f, 0.93f, 0.91f));
+        library.Add(LevelNames.Paint, paint);
+        library.Add(LevelNames.Tile, tile);
         var skins = new Material[_skinColors.Length];
         for (var i = 0; i < skins.Length; i++)
         {
@@ -43,13 +35,13 @@ internal static class GameTemplates
         library.Add(nameof(GameVariables.wallsLeft), assets.Variables.wallsLeft);
         library.Add(nameof(GameVariables.IsPlayerUsingSkin), assets.Variables.IsPlayerUsingSkin);
 
-        library.Add(Floor, new ObjectTemplate(Floor, root => BuildTile(root, assets, paint, tile)));
-        library.Add(FloorColor1, new ObjectTemplate(FloorColor1, root => BuildColouredTile(root, assets, paint, tile)));
-        library.Add(FloorColor2, new ObjectTemplate(FloorColor2, root => BuildColouredTile(root, assets, paint, tile)));
-        library.Add(Wall, new ObjectTemplate(Wall, root =>
-            root.AddComponent<BoxRenderer>().Material = new Material(Wall, new Color(0.3f, 0.32f, 0.38f))));
-        library.Add(Cube, new ObjectTemplate(Cube, root => BuildBlock(root, assets, Vector3.One, paint, skins)));
-        library.Add(Tall, new ObjectTemplate(Tall, root => BuildBlock(root, assets, new Vector3(1f, 2f, 1f), paint, skins)));
+        library.Add(LevelNames.Floor, new ObjectTemplate(LevelNames.Floor, root => BuildTile(root, assets, paint, tile)));
+        library.Add(LevelNames.FloorColor1, new ObjectTemplate(LevelNames.FloorColor1, root => BuildColouredTile(root, assets, paint, tile)));
+        library.Add(LevelNames.FloorColor2, new ObjectTemplate(LevelNames.FloorColor2, root => BuildColouredTile(root, assets, paint, tile)));
+        library.Add(LevelNames.Wall, new ObjectTemplate(LevelNames.Wall, root =>
+            root.AddComponent<BoxRenderer>().Material = new Material(LevelNames.Wall, new Color(0.3f, 0.32f, 0.38f))));
+        library.Add(LevelNames.Cube, new ObjectTemplate(LevelNames.Cube, root => BuildBlock(root, assets, Vector3.One, paint, skins)));
+        library.Add(LevelNames.Tall, new ObjectTemplate(LevelNames.Tall, root => BuildBlock(root, assets, new Vector3(1f, 2f, 1f), paint, skins)));
     }
 
     private static void BuildTile(SceneObject root, GameAssets assets, Material paint, Material tile)
@@ -110,7 +102,7 @@ internal static class GameTemplates
             [new GradientAlphaKey(1f, 0f), new GradientAlphaKey(0f, 1f)]);
         var splashHandler = root.AddComponent<SplashHandler>();
         splashHandler.PlayerMaterial1 = paint;
-        splashHandler.PlayerMaterial2 = assets.Library.Material(Tile);
+        splashHandler.PlayerMaterial2 = assets.Library.Material(LevelNames.Tile);
         var look = root.AddComponent<PlayerMaterial>();
         look.playerMaterial1 = paint;
         look.playerMaterial2 = skins[0];

@@ -40,5 +40,14 @@ public sealed class TipPaintGame
         return new TipPaintGame(world, assets);
     }
 
-    public void Boot() => World.Boot(GameSceneNames.Game);
+    /// <summary>Starts the game; fails with a clear message when no level file could be read.</summary>
+    public void Boot()
+    {
+        World.Boot(GameSceneNames.Game);
+        if (Assets.Levels.Levels.Count == 0)
+        {
+            throw new InvalidOperationException(
+                $"No level to play: no valid level file in '{World.Content.Resolve("Levels")}'.");
+        }
+    }
 }
