@@ -15,13 +15,14 @@ internal static class DesktopApp
         var content = new Option<string?>("--content") { Description = "Content folder to use in place of the bundled assets.", HelpName = "DIR" };
         var level = new Option<int?>("--level") { Description = "Play level N this run; the saved level counter is left alone.", HelpName = "N" };
         var screenshot = new Option<string?>("--screenshot") { Description = "Save a PNG of the window after the frames given by --frames (default 30), then exit.", HelpName = "FILE" };
+        var moves = new Option<string?>("--moves") { Description = "With --headless: play these moves (U, D, L, R as the arrow keys), then print a summary line.", HelpName = "SEQ" };
         var dev = new Option<bool>("--dev") { Description = "Development build behaviour: development logging on." };
         AddMinimum(frames, 0);
         AddMinimum(level, 1);
 
         var root = new RootCommand("TipPaint: tip the block over the board and paint every tile.")
         {
-            headless, frames, dataDir, content, level, screenshot, dev,
+            headless, frames, dataDir, content, level, screenshot, moves, dev,
         };
         root.SetAction(parsed =>
         {
@@ -33,6 +34,7 @@ internal static class DesktopApp
                 ContentDir = parsed.GetValue(content),
                 Level = parsed.GetValue(level),
                 ScreenshotPath = parsed.GetValue(screenshot),
+                Moves = parsed.GetValue(moves),
                 Dev = parsed.GetValue(dev),
             };
             try
@@ -83,12 +85,29 @@ internal static class DesktopApp
             DevelopmentBuild = options.Dev || IsDebugBuild,
         });
         if (options.Headless)
+            return RunHeadless(game, options, output);
+        if (options.Moves is not null)
         {
-            game.Boot();
-            new HeadlessHost(world).RunFrames(options.Frames ?? 1);
-            return 0;
+            output.WriteLine("error: --moves needs --headless.");
+            return 2;
         }
         return new WindowHost(game, options).Run();
+    }
+
+    private static int RunHeadless(TipPaintGame game, LaunchOptions options, TextWriter output)
+    {
+        // Checked before boot so a bad sequence costs nothing.
+        var script = options.Moves is { } sequence ? new ScriptedPlay(game, sequence) : null;
+        game.Boot();
+        var host = new HeadlessHost(game.World);
+        if (script is null)
+        {
+            host.RunFrames(options.Frames ?? 1);
+            return 0;
+        }
+        script.Run(host, options.Frames ?? ScriptedPlay.FrameBudget(options.Moves!.Length));
+        output.WriteLine(script.Summary());
+        return 0;
     }
 
 #if DEBUG

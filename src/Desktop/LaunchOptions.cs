@@ -16,5 +16,8 @@ internal sealed record LaunchOptions
 
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>Moves to play headless (U, D, L, R), or null.</summary>
+    public string? Moves { get; init; }
+
     public bool Dev { get; init; }
 }

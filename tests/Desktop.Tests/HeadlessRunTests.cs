@@ -13,7 +13,13 @@ public sealed class HeadlessRunTests : IDisposable
 
     private string StorePath => Path.Combine(DataDir, "prefs.json");
 
-    public HeadlessRunTests() => Directory.CreateDirectory(ContentDir);
+    public HeadlessRunTests()
+    {
+        Directory.CreateDirectory(Path.Combine(ContentDir, "Levels"));
+        File.Copy(Path.Combine(BundledContent, "Levels", "01.json"), Path.Combine(ContentDir, "Levels", "01.json"));
+    }
+
+    private static string BundledContent => Path.Combine(AppContext.BaseDirectory, "assets");
 
     public void Dispose() => Directory.Delete(_root, recursive: true);
 

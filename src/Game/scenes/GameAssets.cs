@@ -1,3 +1,4 @@
+using TipPaint.Engine;
 using TipPaint.Game.Core;
 using TipPaint.Game.Events;
 using TipPaint.Game.Gameplay;
@@ -7,7 +8,11 @@ namespace TipPaint.Game.Scenes;
 /// <summary>Every asset of one run: configuration, events, shared variables and the scene reloader.</summary>
 public sealed class GameAssets
 {
-    public GameAssets(AppConfig config) => Config = config;
+    public GameAssets(AppConfig config)
+    {
+        Config = config;
+        Levels = new LevelManager(() => LevelFolder.LoadAll(World.Current.Content, Library, World.Current.Log));
+    }
 
     public AppConfig Config { get; }
 
@@ -24,4 +29,7 @@ public sealed class GameAssets
 
     /// <summary>Templates, materials and variables by name, for level files.</summary>
     public GameLibrary Library { get; } = new();
+
+    /// <summary>The level catalogue, reading every level file of the content folder "Levels".</summary>
+    public LevelManager Levels { get; }
 }

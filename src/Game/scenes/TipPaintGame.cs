@@ -33,10 +33,21 @@ public sealed class TipPaintGame
         world.Registry.Add(config);
         foreach (var gameEvent in assets.Events.All)
             world.Registry.Add(gameEvent);
+        GameTemplates.Register(assets);
+        world.Registry.Add(assets.Levels);
         AppData.InstallStartup(world);
         world.RegisterScene(GameSceneNames.Game, _ => GameScene.Build(world, assets));
         return new TipPaintGame(world, assets);
     }
 
-    public void Boot() => World.Boot(GameSceneNames.Game);
+    /// <summary>Starts the game; fails with a clear message when no level file could be read.</summary>
+    public void Boot()
+    {
+        World.Boot(GameSceneNames.Game);
+        if (Assets.Levels.Levels.Count == 0)
+        {
+            throw new InvalidOperationException(
+                $"No level to play: no valid level file in '{World.Content.Resolve("Levels")}'.");
+        }
+    }
 }

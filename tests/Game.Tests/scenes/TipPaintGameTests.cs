@@ -7,7 +7,7 @@ namespace TipPaint.Game.Tests.Scenes;
 [Collection("AppData")]
 public class TipPaintGameTests
 {
-    private static TipPaintGame Boot(TempFolder content, GameOptions? options = null)
+    private static TipPaintGame Boot(GameContent content, GameOptions? options = null)
     {
         var world = new World(new ContentRoot(content.Path));
         world.Log.AddSink(new MemoryLogSink());
@@ -19,8 +19,8 @@ public class TipPaintGameTests
     [Fact]
     public void Booting_loads_the_configuration_file_and_enters_the_events_in_the_registry()
     {
-        using var content = new TempFolder();
-        File.WriteAllText(Path.Combine(content.Path, "AppConfig.json"), """{ "targetFrameRate": 48 }""");
+        using var content = new GameContent().WithLevel(1, 2, 2, "2000");
+        File.WriteAllText(System.IO.Path.Combine(content.Path, "AppConfig.json"), """{ "targetFrameRate": 48 }""");
 
         var game = Boot(content);
 
@@ -33,7 +33,7 @@ public class TipPaintGameTests
     [Fact]
     public void An_event_set_to_raise_on_scene_load_raises_after_every_reload()
     {
-        using var content = new TempFolder();
+        using var content = new GameContent().WithLevel(1, 2, 2, "2000");
         var world = new World(new ContentRoot(content.Path));
         var game = TipPaintGame.Create(world, new GameOptions());
         var raises = 0;
@@ -54,11 +54,23 @@ public class TipPaintGameTests
     [Fact]
     public void A_level_option_turns_the_debug_override_on_for_the_run()
     {
-        using var content = new TempFolder();
+        using var content = new GameContent().WithLevel(1, 2, 2, "2000");
 
         var game = Boot(content, new GameOptions { Level = 7 });
 
         Assert.True(game.Config.OverrideLevel);
         Assert.Equal(7, game.Config.DebugLevel);
+    }
+
+    [Fact]
+    public void Booting_without_a_valid_level_fails_with_a_clear_message()
+    {
+        using var content = new GameContent();
+        File.WriteAllText(System.IO.Path.Combine(content.Levels, "01.json"), "{ \"levelCode\": \"22\" }");
+
+        var error = Assert.Throws<InvalidOperationException>(() => Boot(content));
+
+        Assert.Contains("No level to play", error.Message);
+        Assert.Contains("Levels", error.Message);
     }
 }

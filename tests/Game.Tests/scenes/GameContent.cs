@@ -1,0 +1,33 @@
+namespace TipPaint.Game.Tests.Scenes;
+
+/// <summary>A content folder with level files written by the test.</summary>
+internal sealed class GameContent : IDisposable
+{
+    private readonly TempFolder _folder = new();
+
+    public GameContent() => Directory.CreateDirectory(Levels);
+
+    public string Path => _folder.Path;
+
+    public string Levels => System.IO.Path.Combine(_folder.Path, "Levels");
+
+    /// <summary>Writes a level file; rows of <paramref name="code"/> are <paramref name="sizeX"/> cells long.</summary>
+    public GameContent WithLevel(int number, int sizeX, int sizeZ, string code, string block = "Cube", bool overPaint = false)
+    {
+        var json = $$"""
+            {
+              "LevelNumber": {{number}}, "floorSizeX": {{sizeX}}, "floorSizeZ": {{sizeZ}}, "levelCode": "{{code}}",
+              "CanOverPaintFloor": {{(overPaint ? "true" : "false")}},
+              "PlayerTemplate": "{{block}}", "floorTemplate": "Floor", "wallTemplate": "Wall",
+              "floorMaterial1Template": "FloorColor1", "floorMaterial2Template": "FloorColor2",
+              "material1": "Paint", "material2": "Tile",
+              "colorMaterial1": "#FF6B6B", "colorMaterial2": "#F2EEE8",
+              "wallsLeft": "wallsLeft", "IsPlayerUsingSkin": "IsPlayerUsingSkin"
+            }
+            """;
+        File.WriteAllText(System.IO.Path.Combine(Levels, $"{number:00}.json"), json);
+        return this;
+    }
+
+    public void Dispose() => _folder.Dispose();
+}
