@@ -88,7 +88,7 @@ internal static class DesktopApp
             new HeadlessHost(world).RunFrames(options.Frames ?? 1);
             return 0;
         }
-        return new WindowHost(game, options).Run();
+        return WindowHost.Run(game, options);
     }
 
 #if DEBUG
