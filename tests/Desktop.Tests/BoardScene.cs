@@ -1,11 +1,12 @@
 using System.Numerics;
 using TipPaint.Engine;
+using TipPaint.Game.Ui;
 
 namespace TipPaint.Desktop.Tests;
 
 /// <summary>
 /// A board like a level's, built straight into a world: tiles of the tile colour with holes, a few painted tiles, the
-/// block on its start cell, the main camera where the game puts it (beyond the last row, looking toward −X, tilted
+/// block on its start cell, the HUD, the main camera where the game puts it (beyond the last row, looking toward −X, tilted
 /// down) with the sky gradient. Rows lie along world x, columns along world z.
 /// </summary>
 internal sealed class BoardScene
@@ -28,6 +29,8 @@ internal sealed class BoardScene
     public SceneObject CameraObject { get; private set; } = null!;
 
     public List<BoxRenderer> Tiles { get; } = [];
+
+    public HudView Hud { get; private set; } = null!;
 
     public Material Paint { get; } = new("Paint", PaintColor);
 
@@ -61,6 +64,9 @@ internal sealed class BoardScene
             scene.Block.Tag = "Player";
             scene.Block.Transform.LocalPosition = new Vector3(start.Row, 0.5f, start.Column);
             scene.Block.AddComponent(new BoxRenderer { Material = scene.Paint });
+            scene.Hud = world.CreateObject("HUD").AddComponent<HudView>();
+            scene.Hud.SetLevel(7);
+            scene.Hud.SetProgress(1 + paintSet.Count, scene.Tiles.Count);
             extra?.Invoke(scene);
         });
         world.Boot("Board");
