@@ -29,7 +29,7 @@ internal sealed class UiFonts : IDisposable
 
     public static int[] Codepoints()
     {
-        var ranges = new (int First, int Last)[] { (0x20, 0x7E), (0xA0, 0x17F), (0x370, 0x3FF), (0x400, 0x4FF), (0x2010, 0x2027), (0x20AC, 0x20AC) };
+        var ranges = new (int First, int Last)[] { (0x20, 0x7E), (0xA0, 0x17F), (0x370, 0x3FF), (0x400, 0x482), (0x48A, 0x4FF), (0x2010, 0x2027), (0x20AC, 0x20AC) };
         var codepoints = new List<int>();
         foreach (var (first, last) in ranges)
         {
