@@ -127,6 +127,40 @@ public sealed class RenderWindowTests(VirtualDisplay display) : IDisposable
     }
 
     [SkippableFact]
+    public void Repainting_recolouring_and_removing_batched_tiles_show_in_the_next_frame()
+    {
+        var host = Open();
+        var scene = StandardBoard();
+        host.RunFrames(scene.World, 3);
+        var view = host.Renderer.Scene.LastView!.Value;
+        BoxRenderer TileAt(int row, int column) => scene.Tiles.Single(t => t.Owner.Name == $"Tile {row},{column}");
+        (int X, int Y) TopCentre(BoxRenderer tile)
+        {
+            Assert.True(view.TryToWindow(tile.Transform.Position + new Vector3(0, 0.5f, 0), out var p));
+            return ((int)p.X, (int)p.Y);
+        }
+        var repainted = TileAt(6, 4);
+        var removed = TileAt(4, 2);
+        var last = scene.Tiles[^1];
+        var sky = new Gradient([new GradientColorKey(BoardScene.SkyBottom, 0), new GradientColorKey(BoardScene.SkyTop, 1)], [new GradientAlphaKey(1, 0)]);
+
+        repainted.Material = scene.Paint;
+        removed.Owner.SetActive(false);
+        var first = Capture(host, scene.World, "repainted");
+
+        Assert.True(Distance(first.At(TopCentre(repainted).X, TopCentre(repainted).Y), BoardScene.PaintColor) < 0.12f, "the repainted tile should show the paint");
+        var hole = TopCentre(removed);
+        Assert.True(Distance(first.At(hole.X, hole.Y), sky.Evaluate(1 - (float)hole.Y / first.Height)) < 0.08f, "the removed tile should leave a hole");
+        Assert.True(Distance(first.At(TopCentre(last).X, TopCentre(last).Y), BoardScene.TileColor) < 0.12f, "the tile moved into the freed slot keeps its place and colour");
+
+        scene.Paint.Color = new Color(0.3f, 0.5f, 1f);
+        var second = Capture(host, scene.World, "recoloured");
+
+        Assert.True(Distance(second.At(TopCentre(repainted).X, TopCentre(repainted).Y), scene.Paint.Color) < 0.12f, "a new paint colour should reach batched tiles");
+        Assert.Equal(scene.Tiles.Count, host.Renderer.Scene.BatchedBoxes);
+    }
+
+    [SkippableFact]
     public void Steady_frames_in_the_window_allocate_no_managed_memory()
     {
         var host = Open();

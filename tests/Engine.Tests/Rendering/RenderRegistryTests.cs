@@ -71,7 +71,7 @@ public class RenderRegistryTests
     }
 
     [Fact]
-    public void Change_stamps_move_with_the_pose_the_parent_the_material_and_the_shape()
+    public void Change_stamps_move_with_the_pose_the_parent_the_material_colour_and_the_shape()
     {
         var world = NewWorld();
         var board = world.CreateObject("board");
@@ -90,7 +90,7 @@ public class RenderRegistryTests
 
         var shape = box.Version;
         box.Material = paint;
-        Assert.NotEqual(shape, shape = box.Version);
+        Assert.Equal(shape, box.Version);
         box.Size = new Vector3(1, 2, 1);
         Assert.NotEqual(shape, box.Version);
 
