@@ -13,8 +13,8 @@ internal sealed class WindowHost : IDisposable
     private const int DefaultScreenshotFrames = 30;
 
     private readonly WindowSettings _settings;
+    private readonly FocusPause _pause = new();
     private int _targetFps = -1;
-    private double _pausedTimeScale = 1;
     private bool _disposed;
 
     private WindowHost(WindowSettings settings) => _settings = settings;
@@ -30,7 +30,7 @@ internal sealed class WindowHost : IDisposable
     public bool CloseRequested => Raylib.WindowShouldClose();
 
     /// <summary>True while the window is unfocused and the world is held at time scale 0.</summary>
-    public bool IsPaused { get; private set; }
+    public bool IsPaused => _pause.IsPaused;
 
     /// <summary>Opens the window; null (with the reason written to <paramref name="errors"/>) when no display can show it.</summary>
     public static WindowHost? TryOpen(WindowSettings settings, TextWriter? errors = null)
@@ -54,9 +54,8 @@ internal sealed class WindowHost : IDisposable
     /// <summary>One frame of <paramref name="world"/>; with <paramref name="capture"/> the drawn pixels are returned.</summary>
     public FrameCapture? RunFrame(World world, bool capture = false)
     {
-        var paused = _settings.PauseWhenUnfocused && !Raylib.IsWindowFocused();
-        SetPaused(world, paused);
-        if (paused)
+        _pause.Update(world, Input, focused: !_settings.PauseWhenUnfocused || Raylib.IsWindowFocused());
+        if (_pause.IsPaused)
             RaylibInput.PollScreen(world.Input);
         else
             Input.Poll(world.Input);
@@ -77,23 +76,6 @@ internal sealed class WindowHost : IDisposable
 
     /// <summary>Asks for a new window size; it takes effect over the next frames.</summary>
     public static void Resize(int width, int height) => Raylib.SetWindowSize(width, height);
-
-    private void SetPaused(World world, bool paused)
-    {
-        if (paused == IsPaused)
-            return;
-        IsPaused = paused;
-        if (paused)
-        {
-            _pausedTimeScale = world.Time.TimeScale;
-            world.Time.TimeScale = 0;
-            Input.ReleaseAll(world.Input);
-        }
-        else
-        {
-            world.Time.TimeScale = _pausedTimeScale;
-        }
-    }
 
     private void ApplyFrameRate(World world)
     {
