@@ -91,7 +91,7 @@ internal static class DesktopApp
             output.WriteLine("error: --moves needs --headless.");
             return 2;
         }
-        return new WindowHost(game, options).Run();
+        return WindowHost.Run(game, options);
     }
 
     private static int RunHeadless(TipPaintGame game, LaunchOptions options, TextWriter output)

@@ -6,36 +6,66 @@ using RaylibMouse = Raylib_cs.MouseButton;
 
 namespace TipPaint.Desktop;
 
-/// <summary>Reads the window's keyboard, mouse and touch state into the engine's input, with a bottom-left origin.</summary>
+/// <summary>
+/// Reads the window's keyboard, mouse, touches and first gamepad into the engine's input, with a bottom-left origin.
+/// Polling allocates nothing.
+/// </summary>
 internal sealed class RaylibInput
 {
     private static readonly (KeyboardKey Raylib, Key Engine)[] _keys = BuildKeyMap();
+    private static readonly (RaylibMouse Raylib, EngineMouse Engine)[] _buttons =
+        [(RaylibMouse.Left, EngineMouse.Left), (RaylibMouse.Right, EngineMouse.Right), (RaylibMouse.Middle, EngineMouse.Middle)];
+
     private readonly Dictionary<int, Vector2> _lastTouches = [];
+    private readonly HashSet<int> _seen = [];
+    private readonly List<int> _gone = [];
+
+    // Several window keys can feed one game key (both Enter keys), so they are merged before reporting.
+    private readonly bool[] _keyDown = new bool[Enum.GetValues<Key>().Length];
+
+    /// <summary>Keeps the screen size current; used alone while the window is paused.</summary>
+    public static void PollScreen(InputState input) => input.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
     public void Poll(InputState input)
     {
+        PollScreen(input);
+        Array.Clear(_keyDown);
         foreach (var (raylibKey, key) in _keys)
-            input.SetKey(key, Raylib.IsKeyDown(raylibKey));
+            _keyDown[(int)key] |= Raylib.IsKeyDown(raylibKey);
+        foreach (var (_, key) in _keys)
+            input.SetKey(key, _keyDown[(int)key]);
         var height = Raylib.GetScreenHeight();
-        input.ScreenSize = new Vector2(Raylib.GetScreenWidth(), height);
         var mouse = Raylib.GetMousePosition();
         input.SetMousePosition(new Vector2(mouse.X, height - mouse.Y));
-        input.SetMouseButton(EngineMouse.Left, Raylib.IsMouseButtonDown(RaylibMouse.Left));
-        input.SetMouseButton(EngineMouse.Right, Raylib.IsMouseButtonDown(RaylibMouse.Right));
-        input.SetMouseButton(EngineMouse.Middle, Raylib.IsMouseButtonDown(RaylibMouse.Middle));
+        foreach (var (raylibButton, button) in _buttons)
+            input.SetMouseButton(button, Raylib.IsMouseButtonDown(raylibButton));
         PollTouches(input, height);
+        PollGamepad(input);
+    }
+
+    /// <summary>Lets go of everything, so nothing stays held while the window is away.</summary>
+    public void ReleaseAll(InputState input)
+    {
+        foreach (var (_, key) in _keys)
+            input.SetKey(key, false);
+        foreach (var (_, button) in _buttons)
+            input.SetMouseButton(button, false);
+        foreach (var (id, position) in _lastTouches)
+            input.AddTouch(new Touch(id, position, Vector2.Zero, TouchPhase.Canceled));
+        _lastTouches.Clear();
+        input.SetGamepad(false, Vector2.Zero, Vector2.Zero);
     }
 
     private void PollTouches(InputState input, int height)
     {
-        var seen = new HashSet<int>();
+        _seen.Clear();
         var count = Raylib.GetTouchPointCount();
         for (var i = 0; i < count; i++)
         {
             var id = Raylib.GetTouchPointId(i);
             var raw = Raylib.GetTouchPosition(i);
             var position = new Vector2(raw.X, height - raw.Y);
-            seen.Add(id);
+            _seen.Add(id);
             if (_lastTouches.TryGetValue(id, out var last))
             {
                 var delta = position - last;
@@ -47,11 +77,35 @@ internal sealed class RaylibInput
             }
             _lastTouches[id] = position;
         }
-        foreach (var gone in _lastTouches.Keys.Where(id => !seen.Contains(id)).ToArray())
+        foreach (var id in _lastTouches.Keys)
         {
-            input.AddTouch(new Touch(gone, _lastTouches[gone], Vector2.Zero, TouchPhase.Ended));
-            _lastTouches.Remove(gone);
+            if (!_seen.Contains(id))
+                _gone.Add(id);
         }
+        foreach (var id in _gone)
+        {
+            input.AddTouch(new Touch(id, _lastTouches[id], Vector2.Zero, TouchPhase.Ended));
+            _lastTouches.Remove(id);
+        }
+        _gone.Clear();
+    }
+
+    private static void PollGamepad(InputState input)
+    {
+        const int Pad = 0;
+        if (!Raylib.IsGamepadAvailable(Pad))
+        {
+            input.SetGamepad(false, Vector2.Zero, Vector2.Zero);
+            return;
+        }
+        // The pad reports y down; the game's y is up.
+        var stick = new Vector2(
+            Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftX),
+            -Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftY));
+        var dpad = new Vector2(
+            (Raylib.IsGamepadButtonDown(Pad, GamepadButton.LeftFaceRight) ? 1 : 0) - (Raylib.IsGamepadButtonDown(Pad, GamepadButton.LeftFaceLeft) ? 1 : 0),
+            (Raylib.IsGamepadButtonDown(Pad, GamepadButton.LeftFaceUp) ? 1 : 0) - (Raylib.IsGamepadButtonDown(Pad, GamepadButton.LeftFaceDown) ? 1 : 0));
+        input.SetGamepad(true, stick, dpad);
     }
 
     private static (KeyboardKey, Key)[] BuildKeyMap()

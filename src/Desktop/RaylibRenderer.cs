@@ -1,20 +1,27 @@
 using Raylib_cs;
 using TipPaint.Engine;
-using Color = Raylib_cs.Color;
 
 namespace TipPaint.Desktop;
 
-/// <summary>Draws the world into the window.</summary>
-internal sealed class RaylibRenderer : IFrameRenderer
+/// <summary>Draws the world into the window: the 3D scene from the main camera, then the UI over it.</summary>
+internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
 {
-    private static readonly Color _skyTop = new(142, 197, 252, 255);
-    private static readonly Color _skyBottom = new(224, 195, 252, 255);
+    public SceneRenderer Scene { get; } = new();
+
+    public UiRenderer Ui { get; } = new();
 
     public void Render(World world)
     {
         var width = Raylib.GetScreenWidth();
         var height = Raylib.GetScreenHeight();
-        Raylib.ClearBackground(_skyBottom);
-        Raylib.DrawRectangleGradientV(0, 0, width, height, _skyTop, _skyBottom);
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        Scene.Draw(world, width, height);
+        Ui.Draw(world, width, height);
+    }
+
+    public void Dispose()
+    {
+        Scene.Dispose();
+        Ui.Dispose();
     }
 }

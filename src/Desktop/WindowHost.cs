@@ -4,71 +4,86 @@ using TipPaint.Game.Scenes;
 
 namespace TipPaint.Desktop;
 
-/// <summary>The native window: polls input, runs one world frame per window frame, draws, and captures screenshots.</summary>
-internal sealed class WindowHost
+/// <summary>
+/// The native window: each frame polls input (or, unfocused, pauses the world), runs one world frame that draws the
+/// scene and the UI, and presents it. Runs any world; one window at a time.
+/// </summary>
+internal sealed class WindowHost : IDisposable
 {
     private const int DefaultScreenshotFrames = 30;
-    private readonly TipPaintGame _game;
-    private readonly LaunchOptions _options;
 
-    public WindowHost(TipPaintGame game, LaunchOptions options)
-    {
-        _game = game;
-        _options = options;
-    }
+    private readonly WindowSettings _settings;
+    private readonly FocusPause _pause = new();
+    private int _targetFps = -1;
+    private bool _disposed;
 
-    public int Run()
+    private WindowHost(WindowSettings settings) => _settings = settings;
+
+    public RaylibRenderer Renderer { get; } = new();
+
+    public RaylibInput Input { get; } = new();
+
+    public int Width => Raylib.GetScreenWidth();
+
+    public int Height => Raylib.GetScreenHeight();
+
+    public bool CloseRequested => Raylib.WindowShouldClose();
+
+    /// <summary>True while the window is unfocused and the world is held at time scale 0.</summary>
+    public bool IsPaused => _pause.IsPaused;
+
+    /// <summary>Opens the window; null (with the reason written to <paramref name="errors"/>) when no display can show it.</summary>
+    public static WindowHost? TryOpen(WindowSettings settings, TextWriter? errors = null)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(540, 960, "TipPaint");
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        if (settings.VSync && !settings.Uncapped)
+            flags |= ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(settings.Width, settings.Height, settings.Title);
         if (!Raylib.IsWindowReady())
         {
-            Console.Error.WriteLine("error: the window could not be opened (is a display available?).");
-            return 3;
+            errors?.WriteLine("error: the window could not be opened (is a display available?).");
+            return null;
         }
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(270, 360);
-        var world = _game.World;
-        var input = new RaylibInput();
-        var renderer = new RaylibRenderer();
-        try
-        {
-            _game.Boot();
-            ApplyOrientation(world.Platform.Orientation);
-            Raylib.SetTargetFPS(world.Platform.TargetFrameRate);
-            var limit = _options.Frames ?? (_options.ScreenshotPath is null ? (int?)null : DefaultScreenshotFrames);
-            var frames = 0;
-            while (!Raylib.WindowShouldClose())
-            {
-                input.Poll(world.Input);
-                HandleWindowKeys();
-                Raylib.SetTargetFPS(world.Platform.TargetFrameRate);
-                Raylib.BeginDrawing();
-                if (Raylib.IsWindowFocused() || limit is not null)
-                    world.Frame(Raylib.GetFrameTime(), renderer);
-                else
-                    renderer.Render(world);
-                frames++;
-                var last = limit is { } n && frames >= Math.Max(1, n);
-                if (last && _options.ScreenshotPath is { } path)
-                    SaveScreenshot(path);
-                Raylib.EndDrawing();
-                if (last)
-                    break;
-            }
-        }
-        finally
-        {
-            Raylib.CloseWindow();
-        }
-        return 0;
+        return new WindowHost(settings);
     }
 
-    private static void ApplyOrientation(ScreenOrientation orientation)
+    /// <summary>One frame of <paramref name="world"/>; with <paramref name="capture"/> the drawn pixels are returned.</summary>
+    public FrameCapture? RunFrame(World world, bool capture = false)
     {
-        if (orientation is ScreenOrientation.LandscapeLeft or ScreenOrientation.LandscapeRight)
-            Raylib.SetWindowSize(960, 540);
+        _pause.Update(world, Input, focused: !_settings.PauseWhenUnfocused || Raylib.IsWindowFocused());
+        if (_pause.IsPaused)
+            RaylibInput.PollScreen(world.Input);
+        else
+            Input.Poll(world.Input);
+        HandleWindowKeys();
+        ApplyFrameRate(world);
+        Raylib.BeginDrawing();
+        world.Frame(_settings.FixedFrameSeconds ?? Raylib.GetFrameTime(), Renderer);
+        var captured = capture ? FrameCapture.FromScreen() : null;
+        Raylib.EndDrawing();
+        return captured;
+    }
+
+    public void RunFrames(World world, int count)
+    {
+        for (var i = 0; i < count; i++)
+            RunFrame(world);
+    }
+
+    /// <summary>Asks for a new window size; it takes effect over the next frames.</summary>
+    public static void Resize(int width, int height) => Raylib.SetWindowSize(width, height);
+
+    private void ApplyFrameRate(World world)
+    {
+        var fps = _settings.Uncapped ? 0 : Math.Max(1, world.Platform.TargetFrameRate);
+        if (fps == _targetFps)
+            return;
+        _targetFps = fps;
+        Raylib.SetTargetFPS(fps);
     }
 
     private static void HandleWindowKeys()
@@ -78,21 +93,47 @@ internal sealed class WindowHost
             Raylib.ToggleBorderlessWindowed();
     }
 
-    private static void SaveScreenshot(string path)
+    public void Dispose()
     {
-        var full = Path.GetFullPath(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-        // Draws are batched; flush them so the capture sees this frame.
-        Rlgl.DrawRenderBatchActive();
-        var image = Raylib.LoadImageFromScreen();
-        try
+        if (_disposed)
+            return;
+        _disposed = true;
+        Renderer.Dispose();
+        Raylib.CloseWindow();
+    }
+
+    /// <summary>The game in a window until it is closed, or for the frames asked for, with an optional screenshot of the last.</summary>
+    public static int Run(TipPaintGame game, LaunchOptions options)
+    {
+        var limit = options.Frames ?? (options.ScreenshotPath is null ? (int?)null : DefaultScreenshotFrames);
+        // A frame-limited run is a tool or a test: it must not stall waiting for focus.
+        var settings = new WindowSettings { PauseWhenUnfocused = limit is null };
+        using var host = TryOpen(settings, Console.Error);
+        if (host is null)
+            return 3;
+        var world = game.World;
+        game.Boot();
+        ApplyOrientation(world.Platform.Orientation);
+        var frames = 0;
+        while (!host.CloseRequested)
         {
-            if (!Raylib.ExportImage(image, full))
-                Console.Error.WriteLine($"error: the screenshot could not be written to '{full}'.");
+            frames++;
+            var last = limit is { } n && frames >= Math.Max(1, n);
+            var capture = host.RunFrame(world, capture: last && options.ScreenshotPath is not null);
+            if (capture is not null && !capture.SavePng(options.ScreenshotPath!))
+            {
+                Console.Error.WriteLine($"error: the screenshot could not be written to '{Path.GetFullPath(options.ScreenshotPath!)}'.");
+                return 4;
+            }
+            if (last)
+                break;
         }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
+        return 0;
+    }
+
+    private static void ApplyOrientation(ScreenOrientation orientation)
+    {
+        if (orientation is ScreenOrientation.LandscapeLeft or ScreenOrientation.LandscapeRight)
+            Raylib.SetWindowSize(960, 540);
     }
 }

@@ -2,13 +2,14 @@ using System.Diagnostics;
 
 namespace TipPaint.Desktop.Tests;
 
-/// <summary>The only tests that open a real window; they need a display (the test script provides a virtual one).</summary>
-public class WindowTests
+/// <summary>The game itself in a window, as a separate process, on the display of the window tests.</summary>
+[Collection(WindowCollection.Name)]
+public class WindowTests(VirtualDisplay display)
 {
     [SkippableFact]
     public void The_window_opens_in_portrait_and_a_screenshot_shows_the_scene()
     {
-        Skip.If(OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "no display");
+        Skip.IfNot(display.Available, display.Reason);
         var folder = Directory.CreateTempSubdirectory("tippaint-window-").FullName;
         var shot = Path.Combine(folder, "shot.png");
 

@@ -21,6 +21,9 @@ public sealed class InputState
     private readonly List<Touch> _pendingTouches = [];
     private Touch[] _touches = [];
     private Vector2 _rawMouse;
+    private bool _rawGamepadConnected;
+    private Vector2 _rawGamepadStick;
+    private Vector2 _rawGamepadDpad;
 
     public Vector2 MousePosition { get; private set; }
 
@@ -29,6 +32,17 @@ public sealed class InputState
     public IReadOnlyList<Touch> Touches => _touches;
 
     public bool AnyKeyPressed => _pressed.Count > 0;
+
+    public bool GamepadConnected { get; private set; }
+
+    /// <summary>
+    /// The gamepad's direction, each axis −1..1 with y up: the d-pad while one of its buttons is held, else the left
+    /// stick with <see cref="GamepadDeadZone"/> applied. Zero with no gamepad.
+    /// </summary>
+    public Vector2 GamepadStick { get; private set; }
+
+    /// <summary>Stick deflections up to this length count as centred; the rest of the range is rescaled to 0..1.</summary>
+    public float GamepadDeadZone { get; set; } = 0.2f;
 
     public bool IsHeld(Key key) => _held.Contains(key);
 
@@ -63,6 +77,27 @@ public sealed class InputState
 
     public void AddTouch(Touch touch) => _pendingTouches.Add(touch);
 
+    /// <summary>The first gamepad's raw left stick (y up) and d-pad (each axis −1, 0 or 1).</summary>
+    public void SetGamepad(bool connected, Vector2 leftStick, Vector2 dpad)
+    {
+        _rawGamepadConnected = connected;
+        _rawGamepadStick = leftStick;
+        _rawGamepadDpad = dpad;
+    }
+
+    /// <summary>A radial dead zone: shorter deflections give zero, longer ones are rescaled so the edge of the zone is 0 and full travel 1.</summary>
+    public static Vector2 ApplyDeadZone(Vector2 raw, float deadZone)
+    {
+        if (!float.IsFinite(raw.X) || !float.IsFinite(raw.Y))
+            return Vector2.Zero;
+        var length = raw.Length();
+        var zone = Math.Clamp(deadZone, 0f, 0.99f);
+        if (length <= zone)
+            return Vector2.Zero;
+        var scaled = Math.Min(1f, (length - zone) / (1f - zone));
+        return raw * (scaled / length);
+    }
+
     /// <summary>Takes this frame's view of the raw state. A press and release between two samples still counts as a press.</summary>
     internal void Sample()
     {
@@ -87,6 +122,13 @@ public sealed class InputState
             _mousePressedSinceSample[i] = false;
         }
         MousePosition = _rawMouse;
+        GamepadConnected = _rawGamepadConnected;
+        if (!_rawGamepadConnected)
+            GamepadStick = Vector2.Zero;
+        else if (_rawGamepadDpad != Vector2.Zero)
+            GamepadStick = Vector2.Clamp(_rawGamepadDpad, -Vector2.One, Vector2.One);
+        else
+            GamepadStick = ApplyDeadZone(_rawGamepadStick, GamepadDeadZone);
         _touches = [.. _pendingTouches];
         _pendingTouches.Clear();
     }

@@ -62,6 +62,7 @@ internal sealed class LifecycleManager
         if (shouldEnable == component.NotifiedEnabled)
             return;
         component.NotifiedEnabled = shouldEnable;
+        _world.Rendering.Track(component, shouldEnable);
         if (shouldEnable)
         {
             if (!component.IsStarted)
@@ -113,7 +114,7 @@ internal sealed class LifecycleManager
         foreach (var component in Snapshot())
         {
             if (component.IsStarted && component.IsActiveAndEnabled)
-                Guard(component, () => hook(component));
+                Guard(component, hook);
         }
     }
 
@@ -122,6 +123,19 @@ internal sealed class LifecycleManager
         try
         {
             hook();
+        }
+        catch (Exception error)
+        {
+            _world.Log.Exception(error, component.GetType().Name);
+        }
+    }
+
+    /// <summary>Runs a hook that takes the component itself, so the frame passes need no closure per call.</summary>
+    public void Guard(Component component, Action<Component> hook)
+    {
+        try
+        {
+            hook(component);
         }
         catch (Exception error)
         {
@@ -194,6 +208,7 @@ internal sealed class LifecycleManager
         if (component.NotifiedEnabled)
         {
             component.NotifiedEnabled = false;
+            _world.Rendering.Track(component, false);
             Guard(component, component.OnDisabled);
         }
         FinishComponent(component);

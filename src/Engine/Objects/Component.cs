@@ -18,6 +18,7 @@ public abstract class Component
     internal bool StartPending;
     internal bool IsDestroyed;
     internal int EnabledFrame;
+    internal int RegistryIndex = -1;
     internal readonly List<Routine> OwnedRoutines = [];
 
     /// <summary>The object this component belongs to; fails with <see cref="MissingObjectException"/> once destroyed.</summary>

@@ -42,8 +42,32 @@ public sealed class Transform
         }
     }
 
-    /// <summary>Lets the physics re-test only the colliders whose pose may have changed.</summary>
-    internal void MarkMoved() => _owner.World.Physics.MarkMoved(_owner);
+    private static long _lastVersion;
+
+    /// <summary>A stamp taken from one process-wide counter at every change of the local pose or of the parent.</summary>
+    public long Version { get; private set; }
+
+    /// <summary>
+    /// The newest stamp along the parent chain: it grows whenever this transform or any parent changes (a new parent
+    /// included, as that stamps this transform), so a cached world pose can be checked cheaply.
+    /// </summary>
+    public long HierarchyVersion
+    {
+        get
+        {
+            long newest = 0;
+            for (var node = _owner; node is not null; node = node.Parent)
+                newest = Math.Max(newest, node.Transform.Version);
+            return newest;
+        }
+    }
+
+    /// <summary>Lets the physics re-test only the colliders whose pose may have changed, and drawing caches refresh.</summary>
+    internal void MarkMoved()
+    {
+        Version = Interlocked.Increment(ref _lastVersion);
+        _owner.World.Physics.MarkMoved(_owner);
+    }
 
     public Transform? Parent => _owner.Parent?.Transform;
 

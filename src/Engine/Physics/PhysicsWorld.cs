@@ -21,6 +21,9 @@ public sealed class PhysicsWorld : IFixedStepSystem
     private readonly List<ContactPair> _exits = [];
     private readonly List<ContactPair> _enters = [];
     private readonly List<ContactPair> _stays = [];
+    private readonly Stack<List<ContactPair>> _pairBuffers = new();
+    private readonly Stack<List<Component>> _componentBuffers = new();
+    private readonly List<Collider> _dirtyBatch = [];
     private int _step;
     private int _queryMark;
 
@@ -88,7 +91,9 @@ public sealed class PhysicsWorld : IFixedStepSystem
                 MarkColliders(moved);
         }
         _moved.Clear();
-        var dirty = _dirty.ToArray();
+        var dirty = _dirtyBatch;
+        dirty.Clear();
+        dirty.AddRange(_dirty);
         _dirty.Clear();
         foreach (var collider in dirty)
         {
@@ -104,6 +109,7 @@ public sealed class PhysicsWorld : IFixedStepSystem
             if (collider.Registered)
                 Retest(collider);
         }
+        dirty.Clear();
         foreach (var pair in _pairs)
         {
             if (pair.TestedStep != _step)
@@ -222,9 +228,12 @@ public sealed class PhysicsWorld : IFixedStepSystem
         Deliver(world, ContactPhase.Stay, _stays);
     }
 
-    private static void Deliver(World world, ContactPhase phase, List<ContactPair> pairs)
+    private void Deliver(World world, ContactPhase phase, List<ContactPair> pairs)
     {
-        var batch = pairs.ToArray();
+        if (pairs.Count == 0)
+            return;
+        var batch = RentPairs();
+        batch.AddRange(pairs);
         pairs.Clear();
         foreach (var pair in batch)
         {
@@ -232,18 +241,38 @@ public sealed class PhysicsWorld : IFixedStepSystem
             Notify(world, pair.BodyA, phase, kind, new Contact(pair.B, pair.BodyB));
             Notify(world, pair.BodyB, phase, kind, new Contact(pair.A, pair.BodyA));
         }
+        batch.Clear();
+        _pairBuffers.Push(batch);
     }
 
-    private static void Notify(World world, SceneObject body, ContactPhase phase, ContactKind kind, Contact contact)
+    private void Notify(World world, SceneObject body, ContactPhase phase, ContactKind kind, Contact contact)
     {
         if (body.IsDestroyed)
             return;
-        foreach (var component in body.Components.ToArray())
+        // The handlers may add or remove components; the ones present now are notified.
+        var components = RentComponents();
+        components.AddRange(body.Components);
+        foreach (var component in components)
         {
-            if (component.IsActiveAndEnabled)
-                world.Lifecycle.Guard(component, () => component.OnContact(phase, kind, contact));
+            if (!component.IsActiveAndEnabled)
+                continue;
+            try
+            {
+                component.OnContact(phase, kind, contact);
+            }
+            catch (Exception error)
+            {
+                world.Log.Exception(error, component.GetType().Name);
+            }
         }
+        components.Clear();
+        _componentBuffers.Push(components);
     }
+
+    // Reused between steps so that a lasting contact costs no allocation; a stack in case a handler steps the physics itself.
+    private List<ContactPair> RentPairs() => _pairBuffers.Count > 0 ? _pairBuffers.Pop() : [];
+
+    private List<Component> RentComponents() => _componentBuffers.Count > 0 ? _componentBuffers.Pop() : [];
 
     private SpatialGrid GridOf(Collider collider) => collider.Is2D ? _grid2D : _grid3D;
 }

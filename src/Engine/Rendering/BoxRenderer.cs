@@ -5,9 +5,28 @@ namespace TipPaint.Engine;
 /// <summary>A box of <see cref="Size"/> around the local <see cref="Center"/> of its object.</summary>
 public sealed class BoxRenderer : Renderer
 {
-    public Vector3 Center { get; set; }
+    private Vector3 _center;
+    private Vector3 _size = Vector3.One;
 
-    public Vector3 Size { get; set; } = Vector3.One;
+    public Vector3 Center
+    {
+        get => _center;
+        set
+        {
+            _center = value;
+            MarkChanged();
+        }
+    }
+
+    public Vector3 Size
+    {
+        get => _size;
+        set
+        {
+            _size = value;
+            MarkChanged();
+        }
+    }
 
     public override Bounds WorldBounds
     {

@@ -6,17 +6,17 @@ public sealed class Camera : Component
     /// <summary>Vertical field of view in degrees.</summary>
     public float FieldOfView { get; set; } = 60f;
 
-    /// <summary>The first enabled camera whose object is tagged "MainCamera", else null.</summary>
-    public static Camera? Main
+    /// <summary>The first enabled camera (in the order they were enabled) whose object is tagged "MainCamera", else null.</summary>
+    public static Camera? Main => FindMain(World.Current);
+
+    public static Camera? FindMain(World world)
     {
-        get
+        var cameras = world.Rendering.Cameras;
+        for (var i = 0; i < cameras.Count; i++)
         {
-            foreach (var camera in World.Current.FindObjectsOfType<Camera>())
-            {
-                if (camera.Owner.Tag == "MainCamera")
-                    return camera;
-            }
-            return null;
+            if (cameras[i].Owner.Tag == "MainCamera")
+                return cameras[i];
         }
+        return null;
     }
 }

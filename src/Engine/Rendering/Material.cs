@@ -9,9 +9,24 @@ public sealed class Material
         Color = color;
     }
 
+    private Color _color;
+
     public string Name { get; set; }
 
-    public Color Color { get; set; }
+    public Color Color
+    {
+        get => _color;
+        set
+        {
+            if (_color == value)
+                return;
+            _color = value;
+            Version++;
+        }
+    }
+
+    /// <summary>Bumped by every change of <see cref="Color"/>, so drawing caches know when to refresh.</summary>
+    public int Version { get; private set; }
 
     public override string ToString() => Name;
 }

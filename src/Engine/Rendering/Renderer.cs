@@ -5,6 +5,11 @@ public abstract class Renderer : Component
 {
     public Material? Material { get; set; }
 
+    /// <summary>Bumped when the drawn shape changes; the material and the transform carry their own versions.</summary>
+    public int Version { get; private set; }
+
+    protected void MarkChanged() => Version++;
+
     /// <summary>World-space axis-aligned box around what is drawn.</summary>
     public abstract Bounds WorldBounds { get; }
 }

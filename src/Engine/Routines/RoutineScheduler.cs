@@ -7,6 +7,7 @@ public sealed class RoutineScheduler
 {
     private readonly World _world;
     private readonly List<Routine> _running = [];
+    private readonly Stack<List<Routine>> _batches = new();
 
     internal RoutineScheduler(World world) => _world = world;
 
@@ -63,11 +64,18 @@ public sealed class RoutineScheduler
 
     private void Resume(Func<Routine, World, bool> due)
     {
-        _running.RemoveAll(r => !r.IsRunning);
-        foreach (var routine in _running.ToArray())
+        _running.RemoveAll(static r => !r.IsRunning);
+        if (_running.Count == 0)
+            return;
+        // Routines started while resuming wait for the next pass; the buffer is reused so steady frames allocate nothing.
+        var batch = _batches.Count > 0 ? _batches.Pop() : [];
+        batch.AddRange(_running);
+        foreach (var routine in batch)
         {
             if (routine.IsRunning && due(routine, _world))
                 Step(routine);
         }
+        batch.Clear();
+        _batches.Push(batch);
     }
 }

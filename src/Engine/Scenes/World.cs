@@ -61,6 +61,9 @@ public sealed class World
     /// <summary>Box colliders and their contacts, stepped after every FixedUpdate.</summary>
     public PhysicsWorld Physics { get; }
 
+    /// <summary>The enabled renderers, cameras, particle systems and canvases, for the host to draw.</summary>
+    public RenderRegistry Rendering { get; } = new();
+
     internal LifecycleManager Lifecycle { get; }
 
     public Scene? ActiveScene { get; private set; }
@@ -268,7 +271,16 @@ public sealed class World
         Routines.ResumeInUpdate();
         Lifecycle.RunLateUpdates();
         if (renderer is not null)
-            Report("render", () => renderer.Render(this));
+        {
+            try
+            {
+                renderer.Render(this);
+            }
+            catch (Exception error)
+            {
+                Log.Exception(error, "render");
+            }
+        }
         Lifecycle.FlushDestroys();
         if (_requestedScene is { } next)
         {
@@ -290,7 +302,16 @@ public sealed class World
             {
                 Lifecycle.RunFixedUpdates();
                 foreach (var system in _fixedStepSystems)
-                    Report("physics", () => system.Step(this));
+                {
+                    try
+                    {
+                        system.Step(this);
+                    }
+                    catch (Exception error)
+                    {
+                        Log.Exception(error, "physics");
+                    }
+                }
                 Routines.ResumeAfterFixedStep();
             }
             finally

@@ -9,6 +9,7 @@ public sealed class DelayFacility
 {
     private readonly World _world;
     private readonly List<Pending> _pending = [];
+    private readonly Stack<List<Pending>> _due = new();
 
     internal DelayFacility(World world) => _world = world;
 
@@ -35,7 +36,7 @@ public sealed class DelayFacility
             return;
         var frame = _world.Time.FrameCount;
         var step = _world.Time.ScaledFrameSeconds * 1000.0;
-        var due = new List<Pending>();
+        var due = _due.Count > 0 ? _due.Pop() : [];
         foreach (var delay in _pending)
         {
             if (delay.RequestFrame >= frame)
@@ -57,6 +58,8 @@ public sealed class DelayFacility
                 _world.Log.Exception(error, "delay");
             }
         }
+        due.Clear();
+        _due.Push(due);
     }
 
     private sealed class Pending(int milliseconds, int requestFrame, Action continuation)

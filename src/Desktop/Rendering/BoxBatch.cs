@@ -1,0 +1,136 @@
+using System.Numerics;
+using Raylib_cs;
+using EngineColor = TipPaint.Engine.Color;
+
+namespace TipPaint.Desktop;
+
+/// <summary>
+/// Up to <see cref="Capacity"/> still boxes in one mesh, drawn with one call. Boxes are added at the end and removed by
+/// moving the last one into the gap; only the slots that changed since the last upload are sent to the GPU.
+/// </summary>
+internal sealed unsafe class BoxBatch : IDisposable
+{
+    /// <summary>Keeps vertex numbers within 16-bit indices.</summary>
+    public const int Capacity = 2048;
+
+    private const int FloatsPerBox = BoxGeometry.VerticesPerBox * 3;
+    private const int ColorBytesPerBox = BoxGeometry.VerticesPerBox * 4;
+
+    private readonly BoxEntry?[] _slots = new BoxEntry?[Capacity];
+    private Mesh _mesh;
+    private bool _uploaded;
+    private int _dirtyLow = int.MaxValue;
+    private int _dirtyHigh = -1;
+
+    public BoxBatch()
+    {
+        _mesh = new Mesh(Capacity * BoxGeometry.VerticesPerBox, Capacity * BoxGeometry.TrianglesPerBox);
+        _mesh.AllocVertices();
+        _mesh.AllocNormals();
+        _mesh.AllocTexCoords();
+        _mesh.AllocColors();
+        _mesh.AllocIndices();
+        new Span<float>(_mesh.Vertices, Capacity * FloatsPerBox).Clear();
+        new Span<float>(_mesh.Normals, Capacity * FloatsPerBox).Clear();
+        new Span<byte>(_mesh.Colors, Capacity * ColorBytesPerBox).Clear();
+        for (var box = 0; box < Capacity; box++)
+        {
+            BoxGeometry.WriteIndices(box, _mesh.Indices + box * BoxGeometry.IndicesPerBox);
+            BoxGeometry.WriteFaceCoordinates(_mesh.TexCoords + box * BoxGeometry.VerticesPerBox * 2);
+        }
+    }
+
+    public int Count { get; private set; }
+
+    public bool IsFull => Count == Capacity;
+
+    public void Add(BoxEntry entry, Matrix4x4 toWorld, EngineColor color)
+    {
+        var slot = Count++;
+        _slots[slot] = entry;
+        entry.Batch = this;
+        entry.Slot = slot;
+        WriteGeometry(slot, toWorld);
+        WriteColor(slot, color);
+    }
+
+    public void Remove(BoxEntry entry)
+    {
+        var slot = entry.Slot;
+        var last = Count - 1;
+        if (slot != last)
+        {
+            var moved = _slots[last]!;
+            Buffer.MemoryCopy(_mesh.Vertices + last * FloatsPerBox, _mesh.Vertices + slot * FloatsPerBox, FloatsPerBox * 4, FloatsPerBox * 4);
+            Buffer.MemoryCopy(_mesh.Normals + last * FloatsPerBox, _mesh.Normals + slot * FloatsPerBox, FloatsPerBox * 4, FloatsPerBox * 4);
+            Buffer.MemoryCopy(_mesh.Colors + last * ColorBytesPerBox, _mesh.Colors + slot * ColorBytesPerBox, ColorBytesPerBox, ColorBytesPerBox);
+            _slots[slot] = moved;
+            moved.Slot = slot;
+            MarkDirty(slot);
+        }
+        _slots[last] = null;
+        Count = last;
+        entry.Batch = null;
+        entry.Slot = -1;
+    }
+
+    public void WriteColor(int slot, EngineColor color)
+    {
+        var rgba = RaylibColors.ToRaylib(color);
+        var c = _mesh.Colors + slot * ColorBytesPerBox;
+        for (var i = 0; i < BoxGeometry.VerticesPerBox; i++)
+        {
+            *c++ = rgba.R;
+            *c++ = rgba.G;
+            *c++ = rgba.B;
+            *c++ = rgba.A;
+        }
+        MarkDirty(slot);
+    }
+
+    private void WriteGeometry(int slot, Matrix4x4 toWorld)
+    {
+        BoxGeometry.Write(toWorld, _mesh.Vertices + slot * FloatsPerBox, _mesh.Normals + slot * FloatsPerBox);
+        MarkDirty(slot);
+    }
+
+    private void MarkDirty(int slot)
+    {
+        _dirtyLow = Math.Min(_dirtyLow, slot);
+        _dirtyHigh = Math.Max(_dirtyHigh, slot);
+    }
+
+    /// <summary>Sends the changed slots to the GPU (the first time, the whole mesh) and draws the used part.</summary>
+    public void Draw(Material material)
+    {
+        if (!_uploaded)
+        {
+            Raylib.UploadMesh(ref _mesh, true);
+            _uploaded = true;
+            _dirtyLow = int.MaxValue;
+            _dirtyHigh = -1;
+        }
+        else if (_dirtyHigh >= _dirtyLow)
+        {
+            var boxes = _dirtyHigh - _dirtyLow + 1;
+            Raylib.UpdateMeshBuffer(_mesh, Mesh.VboIdIndexVertices, _mesh.Vertices + _dirtyLow * FloatsPerBox, boxes * FloatsPerBox * 4, _dirtyLow * FloatsPerBox * 4);
+            Raylib.UpdateMeshBuffer(_mesh, Mesh.VboIdIndexNormals, _mesh.Normals + _dirtyLow * FloatsPerBox, boxes * FloatsPerBox * 4, _dirtyLow * FloatsPerBox * 4);
+            Raylib.UpdateMeshBuffer(_mesh, Mesh.VboIdIndexColors, _mesh.Colors + _dirtyLow * ColorBytesPerBox, boxes * ColorBytesPerBox, _dirtyLow * ColorBytesPerBox);
+            _dirtyLow = int.MaxValue;
+            _dirtyHigh = -1;
+        }
+        if (Count == 0)
+            return;
+        var used = _mesh;
+        used.TriangleCount = Count * BoxGeometry.TrianglesPerBox;
+        used.VertexCount = Count * BoxGeometry.VerticesPerBox;
+        Raylib.DrawMesh(used, material, Matrix4x4.Identity);
+    }
+
+    public void Dispose()
+    {
+        // Without a GL upload the CPU copies are still raylib's to free.
+        Raylib.UnloadMesh(_mesh);
+        _mesh = default;
+    }
+}

@@ -1,0 +1,30 @@
+using TipPaint.Engine;
+using EngineMaterial = TipPaint.Engine.Material;
+
+namespace TipPaint.Desktop;
+
+/// <summary>What the renderer remembers of one box: the stamps it was drawn with and where it sits in a batch.</summary>
+internal sealed class BoxEntry(BoxRenderer renderer)
+{
+    public BoxRenderer Renderer { get; } = renderer;
+
+    public bool IsNew { get; set; } = true;
+
+    public long Pose { get; set; }
+
+    public int Shape { get; set; }
+
+    public EngineMaterial? Material { get; set; }
+
+    public int MaterialVersion { get; set; }
+
+    /// <summary>Frame of the last change of pose or shape; a box still for long enough joins a batch.</summary>
+    public int LastMoveFrame { get; set; }
+
+    public BoxBatch? Batch { get; set; }
+
+    public int Slot { get; set; } = -1;
+
+    /// <summary>Position in the renderer's list of entries.</summary>
+    public int Index { get; set; }
+}

@@ -1,0 +1,83 @@
+using System.Numerics;
+
+namespace TipPaint.Desktop;
+
+/// <summary>The 24 corners (4 per face, each face wound counter-clockwise seen from outside) of a unit box, and its indices.</summary>
+internal static class BoxGeometry
+{
+    public const int VerticesPerBox = 24;
+    public const int IndicesPerBox = 36;
+    public const int TrianglesPerBox = 12;
+
+    // Outward normal, then two tangents with u × v = normal.
+    private static readonly (Vector3 Normal, Vector3 U, Vector3 V)[] _faces =
+    [
+        (Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ),
+        (-Vector3.UnitX, Vector3.UnitZ, Vector3.UnitY),
+        (Vector3.UnitY, Vector3.UnitZ, Vector3.UnitX),
+        (-Vector3.UnitY, Vector3.UnitX, Vector3.UnitZ),
+        (Vector3.UnitZ, Vector3.UnitX, Vector3.UnitY),
+        (-Vector3.UnitZ, Vector3.UnitY, Vector3.UnitX),
+    ];
+
+    /// <summary>Writes the box's corners and normals, transformed by <paramref name="toWorld"/>, for one box slot.</summary>
+    public static unsafe void Write(Matrix4x4 toWorld, float* positions, float* normals)
+    {
+        var p = positions;
+        var n = normals;
+        foreach (var (normal, u, v) in _faces)
+        {
+            var centre = normal * 0.5f;
+            var du = u * 0.5f;
+            var dv = v * 0.5f;
+            var worldNormal = Vector3.TransformNormal(normal, toWorld);
+            var length = worldNormal.Length();
+            worldNormal = length > 1e-12f ? worldNormal / length : normal;
+            for (var corner = 0; corner < 4; corner++)
+            {
+                var su = corner is 1 or 2 ? 1f : -1f;
+                var sv = corner >= 2 ? 1f : -1f;
+                var world = Vector3.Transform(centre + su * du + sv * dv, toWorld);
+                *p++ = world.X;
+                *p++ = world.Y;
+                *p++ = world.Z;
+                *n++ = worldNormal.X;
+                *n++ = worldNormal.Y;
+                *n++ = worldNormal.Z;
+            }
+        }
+    }
+
+    /// <summary>Face coordinates 0..1 for one box slot; the shader darkens a thin band along each face's edges.</summary>
+    public static unsafe void WriteFaceCoordinates(float* texcoords)
+    {
+        for (var face = 0; face < 6; face++)
+        {
+            for (var corner = 0; corner < 4; corner++)
+            {
+                *texcoords++ = corner is 1 or 2 ? 1f : 0f;
+                *texcoords++ = corner >= 2 ? 1f : 0f;
+            }
+        }
+    }
+
+    /// <summary>The indices of box <paramref name="box"/>: two triangles per face.</summary>
+    public static unsafe void WriteIndices(int box, ushort* indices)
+    {
+        var first = box * VerticesPerBox;
+        for (var face = 0; face < 6; face++)
+        {
+            var b = (ushort)(first + face * 4);
+            *indices++ = b;
+            *indices++ = (ushort)(b + 1);
+            *indices++ = (ushort)(b + 2);
+            *indices++ = b;
+            *indices++ = (ushort)(b + 2);
+            *indices++ = (ushort)(b + 3);
+        }
+    }
+
+    /// <summary>The matrix from the unit box to the world for a box of <paramref name="size"/> around <paramref name="center"/> in its object.</summary>
+    public static Matrix4x4 BoxToWorld(Vector3 center, Vector3 size, Matrix4x4 localToWorld) =>
+        Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(center) * localToWorld;
+}

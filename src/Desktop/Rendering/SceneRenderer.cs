@@ -1,0 +1,334 @@
+using System.Numerics;
+using Raylib_cs;
+using TipPaint.Engine;
+using EngineColor = TipPaint.Engine.Color;
+using RaylibMaterial = Raylib_cs.Material;
+
+namespace TipPaint.Desktop;
+
+/// <summary>
+/// Draws the 3D scene from the main camera: the sky behind, still boxes from a few batched meshes, moving boxes one
+/// call each, particles as small cubes. A box that has not moved for <see cref="SettleFrames"/> frames joins a batch;
+/// a colour change rewrites its slot in place. Steady frames allocate no managed memory.
+/// </summary>
+internal sealed unsafe class SceneRenderer : IDisposable
+{
+    public const int SettleFrames = 20;
+
+    /// <summary>The framed volume always reaches this far above the lowest box, so a standing block stays in view.</summary>
+    private const float FramedHeight = 3f;
+
+    /// <summary>Small boards are framed as if at least this wide, so their tiles keep a sensible size.</summary>
+    private const float MinFramedSpan = 7f;
+
+    private static readonly EngineColor _unsetColor = new(0.8f, 0.8f, 0.8f);
+    private static readonly EngineColor _defaultSkyTop = new(0.56f, 0.77f, 0.99f);
+    private static readonly EngineColor _defaultSkyBottom = new(0.88f, 0.76f, 0.99f);
+
+    private readonly List<BoxEntry> _entries = [];
+    private readonly Dictionary<Renderer, BoxEntry> _byRenderer = [];
+    private readonly List<BoxBatch> _batches = [];
+    private readonly List<BoxEntry> _moving = [];
+    private readonly Action<Renderer> _onAdded;
+    private readonly Action<Renderer> _onRemoved;
+    private World? _world;
+    private RaylibMaterial _material;
+    private Mesh _cube;
+    private bool _loaded;
+    private int _frame;
+    private bool _boundsDirty = true;
+    private Bounds? _framing;
+
+    public SceneRenderer()
+    {
+        _onAdded = Add;
+        _onRemoved = Remove;
+    }
+
+    public FramingMargins Margins { get; set; } = FramingMargins.Default;
+
+    /// <summary>The view of the last frame drawn, for tests and tools that map world points to pixels.</summary>
+    public CameraView? LastView { get; private set; }
+
+    public int BatchCount => _batches.Count;
+
+    public int BatchedBoxes
+    {
+        get
+        {
+            var total = 0;
+            foreach (var batch in _batches)
+                total += batch.Count;
+            return total;
+        }
+    }
+
+    /// <summary>Boxes drawn one by one in the last frame.</summary>
+    public int MovingBoxes => _moving.Count;
+
+    public void Draw(World world, int width, int height)
+    {
+        Attach(world);
+        Load();
+        _frame++;
+        var camera = Camera.FindMain(world);
+        DrawSky(camera, width, height);
+        if (camera is null)
+        {
+            LastView = null;
+            return;
+        }
+        Refresh();
+        var transform = camera.Transform;
+        var view = CameraView.Create(transform.Position, transform.Rotation, camera.FieldOfView, width, height, Framing(), Margins);
+        LastView = view;
+        Begin3D(view);
+        foreach (var batch in _batches)
+            batch.Draw(_material);
+        foreach (var entry in _moving)
+            DrawMoving(entry);
+        DrawParticles(world);
+        End3D();
+    }
+
+    private void Attach(World world)
+    {
+        if (_world == world)
+            return;
+        Detach();
+        _world = world;
+        var renderers = world.Rendering.Renderers;
+        for (var i = 0; i < renderers.Count; i++)
+            Add(renderers[i]);
+        world.Rendering.RendererAdded += _onAdded;
+        world.Rendering.RendererRemoved += _onRemoved;
+    }
+
+    private void Detach()
+    {
+        if (_world is null)
+            return;
+        _world.Rendering.RendererAdded -= _onAdded;
+        _world.Rendering.RendererRemoved -= _onRemoved;
+        while (_entries.Count > 0)
+            Remove(_entries[^1].Renderer);
+        _world = null;
+    }
+
+    private void Add(Renderer renderer)
+    {
+        if (renderer is not BoxRenderer box || _byRenderer.ContainsKey(renderer))
+            return;
+        var entry = new BoxEntry(box) { Index = _entries.Count };
+        _entries.Add(entry);
+        _byRenderer.Add(renderer, entry);
+    }
+
+    private void Remove(Renderer renderer)
+    {
+        if (!_byRenderer.Remove(renderer, out var entry))
+            return;
+        if (entry.Batch is { } batch)
+        {
+            batch.Remove(entry);
+            _boundsDirty = true;
+        }
+        var last = _entries[^1];
+        _entries[entry.Index] = last;
+        last.Index = entry.Index;
+        _entries.RemoveAt(_entries.Count - 1);
+    }
+
+    /// <summary>Compares each box with the stamps it was last drawn with and moves it between the batches and the moving list.</summary>
+    private void Refresh()
+    {
+        _moving.Clear();
+        foreach (var entry in _entries)
+        {
+            var renderer = entry.Renderer;
+            var pose = renderer.Transform.HierarchyVersion;
+            var shape = renderer.Version;
+            var material = renderer.Material;
+            var materialVersion = material?.Version ?? 0;
+            if (entry.IsNew)
+            {
+                entry.IsNew = false;
+                entry.Pose = pose;
+                entry.Shape = shape;
+                entry.Material = material;
+                entry.MaterialVersion = materialVersion;
+                entry.LastMoveFrame = int.MinValue / 2;
+                AddToBatch(entry);
+                continue;
+            }
+            if (pose != entry.Pose || shape != entry.Shape)
+            {
+                entry.Pose = pose;
+                entry.Shape = shape;
+                entry.LastMoveFrame = _frame;
+                if (entry.Batch is { } batch)
+                {
+                    batch.Remove(entry);
+                    _boundsDirty = true;
+                }
+            }
+            if (material != entry.Material || materialVersion != entry.MaterialVersion)
+            {
+                entry.Material = material;
+                entry.MaterialVersion = materialVersion;
+                entry.Batch?.WriteColor(entry.Slot, ColorOf(material));
+            }
+            if (entry.Batch is null)
+            {
+                if (_frame - entry.LastMoveFrame >= SettleFrames)
+                    AddToBatch(entry);
+                else
+                    _moving.Add(entry);
+            }
+        }
+    }
+
+    private void AddToBatch(BoxEntry entry)
+    {
+        BoxBatch? open = null;
+        foreach (var batch in _batches)
+        {
+            if (!batch.IsFull)
+            {
+                open = batch;
+                break;
+            }
+        }
+        if (open is null)
+        {
+            open = new BoxBatch();
+            _batches.Add(open);
+        }
+        var box = entry.Renderer;
+        open.Add(entry, BoxGeometry.BoxToWorld(box.Center, box.Size, box.Transform.LocalToWorld), ColorOf(entry.Material));
+        _boundsDirty = true;
+    }
+
+    /// <summary>The volume to frame: the footprint of the still boxes (the board), a fixed height above the lowest one.</summary>
+    private Bounds? Framing()
+    {
+        if (!_boundsDirty)
+            return _framing;
+        _boundsDirty = false;
+        Bounds? all = null;
+        foreach (var entry in _entries)
+        {
+            if (entry.Batch is null)
+                continue;
+            var bounds = entry.Renderer.WorldBounds;
+            all = all is { } b ? b.Encapsulate(bounds) : bounds;
+        }
+        if (all is not { } board)
+            return _framing = null;
+        var min = board.Min;
+        var max = board.Max;
+        max.Y = Math.Max(max.Y, min.Y + FramedHeight);
+        var center = (min + max) * 0.5f;
+        var half = (max - min) * 0.5f;
+        half.X = Math.Max(half.X, MinFramedSpan * 0.5f);
+        half.Z = Math.Max(half.Z, MinFramedSpan * 0.5f);
+        return _framing = new Bounds(center, half);
+    }
+
+    private static EngineColor ColorOf(TipPaint.Engine.Material? material) => material?.Color ?? _unsetColor;
+
+    private void DrawMoving(BoxEntry entry)
+    {
+        var box = entry.Renderer;
+        var toWorld = BoxGeometry.BoxToWorld(box.Center, box.Size, box.Transform.LocalToWorld);
+        _material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibColors.ToRaylib(ColorOf(box.Material));
+        Raylib.DrawMesh(_cube, _material, Matrix4x4.Transpose(toWorld));
+        _material.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
+    }
+
+    private static void DrawParticles(World world)
+    {
+        var systems = world.Rendering.ParticleSystems;
+        for (var s = 0; s < systems.Count; s++)
+        {
+            var system = systems[s];
+            for (var i = 0; i < system.ParticleCount; i++)
+            {
+                var particle = system.GetParticle(i);
+                Raylib.DrawCube(particle.Position, particle.Size, particle.Size, particle.Size, RaylibColors.ToRaylib(particle.Color));
+            }
+        }
+    }
+
+    /// <summary>The camera's sky gradient (time 0 at the bottom) in bands between its colour keys, or the default sky.</summary>
+    private static void DrawSky(Camera? camera, int width, int height)
+    {
+        var sky = camera?.Owner.GetComponent<SkyGradient>();
+        if (sky is null || !sky.IsActiveAndEnabled)
+        {
+            Raylib.DrawRectangleGradientV(0, 0, width, height, RaylibColors.ToRaylib(_defaultSkyTop), RaylibColors.ToRaylib(_defaultSkyBottom));
+            return;
+        }
+        var gradient = sky.Gradient;
+        var keys = gradient.ColorKeys;
+        var below = 0f;
+        for (var i = 0; i <= keys.Count; i++)
+        {
+            var above = i < keys.Count ? Math.Clamp(keys[i].Time, 0f, 1f) : 1f;
+            if (above > below)
+            {
+                var top = (int)MathF.Round((1 - above) * height);
+                var bottom = (int)MathF.Round((1 - below) * height);
+                Raylib.DrawRectangleGradientV(0, top, width, Math.Max(1, bottom - top),
+                    RaylibColors.ToRaylib(gradient.Evaluate(above)), RaylibColors.ToRaylib(gradient.Evaluate(below)));
+            }
+            below = Math.Max(below, above);
+        }
+    }
+
+    private static void Begin3D(CameraView view)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(Matrix4x4.Transpose(view.Projection));
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(Matrix4x4.Transpose(view.View));
+        Rlgl.EnableDepthTest();
+        // The mirrored view turns outward faces clockwise.
+        Rlgl.SetCullFace(0);
+    }
+
+    private static void End3D()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetCullFace(1);
+        Raylib.EndMode3D();
+    }
+
+    private void Load()
+    {
+        if (_loaded)
+            return;
+        _loaded = true;
+        _material = Raylib.LoadMaterialDefault();
+        _material.Shader = FlatShader.Load();
+        _cube = Raylib.GenMeshCube(1, 1, 1);
+    }
+
+    public void Dispose()
+    {
+        Detach();
+        foreach (var batch in _batches)
+            batch.Dispose();
+        _batches.Clear();
+        if (!_loaded)
+            return;
+        _loaded = false;
+        Raylib.UnloadMesh(_cube);
+        // Unloads the shader with the material's map table.
+        Raylib.UnloadMaterial(_material);
+    }
+}

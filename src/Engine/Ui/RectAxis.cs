@@ -1,0 +1,7 @@
+namespace TipPaint.Engine;
+
+public enum RectAxis
+{
+    Horizontal,
+    Vertical,
+}

@@ -1,0 +1,178 @@
+using System.Numerics;
+using TipPaint.Engine;
+
+namespace TipPaint.Desktop.Tests;
+
+/// <summary>The real window and renderer on a board scene, under a virtual display when no display is set.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class RenderWindowTests(VirtualDisplay display) : IDisposable
+{
+    // TIPPAINT_TEST_SHOTS names a folder that keeps the screenshots for a look.
+    private readonly string? _keep = Environment.GetEnvironmentVariable("TIPPAINT_TEST_SHOTS");
+    private readonly string _folder = Directory.CreateTempSubdirectory("tippaint-render-").FullName;
+    private WindowHost? _host;
+
+    public void Dispose()
+    {
+        _host?.Dispose();
+        if (!string.IsNullOrEmpty(_keep))
+        {
+            Directory.CreateDirectory(_keep);
+            foreach (var shot in Directory.GetFiles(_folder))
+                File.Copy(shot, Path.Combine(_keep, Path.GetFileName(shot)), overwrite: true);
+        }
+        Directory.Delete(_folder, recursive: true);
+    }
+
+    private WindowHost Open(int width = 540, int height = 960)
+    {
+        Skip.IfNot(display.Available, display.Reason);
+        _host = WindowHost.TryOpen(new WindowSettings { Width = width, Height = height, PauseWhenUnfocused = false, FixedFrameSeconds = 1 / 60.0 });
+        Skip.If(_host is null, "the window could not be opened");
+        return _host!;
+    }
+
+    private static BoardScene StandardBoard(bool portrait = true) =>
+        BoardScene.Create(rows: 8, columns: 6, start: (2, 1), holes: [(0, 0), (5, 4), (6, 1)], painted: [(2, 2), (3, 2)], portrait: portrait);
+
+    private FrameCapture Capture(WindowHost host, World world, string name)
+    {
+        var capture = host.RunFrame(world, capture: true)!;
+        capture.SavePng(Path.Combine(_folder, name + ".png"));
+        return capture;
+    }
+
+    private static float Distance((byte R, byte G, byte B) pixel, Color color) =>
+        MathF.Abs(pixel.R / 255f - color.R) + MathF.Abs(pixel.G / 255f - color.G) + MathF.Abs(pixel.B / 255f - color.B);
+
+    [SkippableFact]
+    public void The_board_fills_the_middle_of_the_screen_and_the_sky_shows_around_it()
+    {
+        var host = Open();
+        var scene = StandardBoard();
+        host.RunFrames(scene.World, 3);
+
+        var shot = Capture(host, scene.World, "board");
+
+        var sky = new Gradient([new GradientColorKey(BoardScene.SkyBottom, 0), new GradientColorKey(BoardScene.SkyTop, 1)], [new GradientAlphaKey(1, 0)]);
+        Assert.True(Distance(shot.At(shot.Width / 2, shot.Height / 2), sky.Evaluate(0.5f)) > 0.15f, "the centre should show the board, not the sky");
+        Assert.True(Distance(shot.At(2, shot.Height - 3), sky.Evaluate(0)) < 0.05f, "the bottom corner should show the sky's bottom colour");
+        Assert.True(Distance(shot.At(2, 2), sky.Evaluate(1)) < 0.05f, "the top corner should show the sky's top colour");
+    }
+
+    [SkippableFact]
+    public void Moving_the_block_toward_plus_z_changes_pixels_on_its_right_on_screen()
+    {
+        var host = Open();
+        var scene = StandardBoard();
+        host.RunFrames(scene.World, 3);
+        var before = Capture(host, scene.World, "before");
+        Assert.True(host.Renderer.Scene.LastView!.Value.TryToWindow(scene.Block.Transform.Position, out var block));
+
+        scene.Block.Transform.LocalPosition += new Vector3(0, 0, 1);
+        var after = Capture(host, scene.World, "after");
+
+        var (left, right) = (0, 0);
+        for (var y = 0; y < before.Height; y++)
+        {
+            for (var x = 0; x < before.Width; x++)
+            {
+                if (before.At(x, y) == after.At(x, y))
+                    continue;
+                if (x > block.X + 5)
+                    right++;
+                else if (x < block.X - 5)
+                    left++;
+            }
+        }
+        Assert.True(right > 200, $"expected changes right of the block at x={block.X}, got {right} (left: {left})");
+        // The vacated half on the left changes too; a mirrored view would show the opposite balance.
+        Assert.True(right > left * 2, $"the changes should lie to the right: right {right}, left {left}");
+    }
+
+    [SkippableFact]
+    public void Every_tile_stays_inside_the_window_in_portrait_and_after_resizing_to_landscape()
+    {
+        var host = Open();
+        var scene = BoardScene.Create(rows: 16, columns: 12, start: (0, 0), holes: [(3, 3), (10, 8)]);
+        host.RunFrames(scene.World, 2);
+        AssertTilesInside(host, scene);
+
+        WindowHost.Resize(960, 540);
+        for (var i = 0; i < 30 && host.Width != 960; i++)
+            host.RunFrame(scene.World);
+        host.RunFrames(scene.World, 2);
+
+        Assert.Equal((960, 540), (host.Width, host.Height));
+        AssertTilesInside(host, scene);
+        Capture(host, scene.World, "landscape");
+    }
+
+    private static void AssertTilesInside(WindowHost host, BoardScene scene)
+    {
+        var view = host.Renderer.Scene.LastView!.Value;
+        Assert.Equal((host.Width, host.Height), ((int)view.Width, (int)view.Height));
+        var low = new Vector2(float.MaxValue);
+        var high = new Vector2(float.MinValue);
+        foreach (var corner in scene.Tiles.SelectMany(BoardScene.Corners))
+        {
+            Assert.True(view.TryToWindow(corner, out var pixel));
+            low = Vector2.Min(low, pixel);
+            high = Vector2.Max(high, pixel);
+        }
+        Assert.True(low.X >= 0 && low.Y >= 0 && high.X <= view.Width && high.Y <= view.Height,
+            $"board spans {low}..{high} in a {view.Width}×{view.Height} window");
+        // Framed, not lost in the middle: the board spans most of the narrower direction.
+        Assert.True(Math.Max((high.X - low.X) / view.Width, (high.Y - low.Y) / view.Height) > 0.6f, $"board spans {low}..{high}");
+    }
+
+    [SkippableFact]
+    public void Repainting_recolouring_and_removing_batched_tiles_show_in_the_next_frame()
+    {
+        var host = Open();
+        var scene = StandardBoard();
+        host.RunFrames(scene.World, 3);
+        var view = host.Renderer.Scene.LastView!.Value;
+        BoxRenderer TileAt(int row, int column) => scene.Tiles.Single(t => t.Owner.Name == $"Tile {row},{column}");
+        (int X, int Y) TopCentre(BoxRenderer tile)
+        {
+            Assert.True(view.TryToWindow(tile.Transform.Position + new Vector3(0, 0.5f, 0), out var p));
+            return ((int)p.X, (int)p.Y);
+        }
+        var repainted = TileAt(6, 4);
+        var removed = TileAt(4, 2);
+        var last = scene.Tiles[^1];
+        var sky = new Gradient([new GradientColorKey(BoardScene.SkyBottom, 0), new GradientColorKey(BoardScene.SkyTop, 1)], [new GradientAlphaKey(1, 0)]);
+
+        repainted.Material = scene.Paint;
+        removed.Owner.SetActive(false);
+        var first = Capture(host, scene.World, "repainted");
+
+        Assert.True(Distance(first.At(TopCentre(repainted).X, TopCentre(repainted).Y), BoardScene.PaintColor) < 0.12f, "the repainted tile should show the paint");
+        var hole = TopCentre(removed);
+        Assert.True(Distance(first.At(hole.X, hole.Y), sky.Evaluate(1 - (float)hole.Y / first.Height)) < 0.08f, "the removed tile should leave a hole");
+        Assert.True(Distance(first.At(TopCentre(last).X, TopCentre(last).Y), BoardScene.TileColor) < 0.12f, "the tile moved into the freed slot keeps its place and colour");
+
+        scene.Paint.Color = new Color(0.3f, 0.5f, 1f);
+        var second = Capture(host, scene.World, "recoloured");
+
+        Assert.True(Distance(second.At(TopCentre(repainted).X, TopCentre(repainted).Y), scene.Paint.Color) < 0.12f, "a new paint colour should reach batched tiles");
+        Assert.Equal(scene.Tiles.Count, host.Renderer.Scene.BatchedBoxes);
+    }
+
+    [SkippableFact]
+    public void Steady_frames_in_the_window_allocate_no_managed_memory()
+    {
+        var host = Open();
+        var scene = StandardBoard();
+        host.RunFrames(scene.World, 60);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        host.RunFrames(scene.World, 1000);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(1, host.Renderer.Scene.BatchCount);
+        Assert.Equal(scene.Tiles.Count + 1, host.Renderer.Scene.BatchedBoxes);
+    }
+}
