@@ -13,6 +13,7 @@ namespace TipPaint.Desktop;
 internal sealed class RaylibInput
 {
     private static readonly (KeyboardKey Raylib, Key Engine)[] _keys = BuildKeyMap();
+    private static readonly int[] _engineKeyOf = BuildReverseMap();
     private static readonly (RaylibMouse Raylib, EngineMouse Engine)[] _buttons =
         [(RaylibMouse.Left, EngineMouse.Left), (RaylibMouse.Right, EngineMouse.Right), (RaylibMouse.Middle, EngineMouse.Middle)];
 
@@ -29,6 +30,12 @@ internal sealed class RaylibInput
     public void Poll(InputState input)
     {
         PollScreen(input);
+        // A tap shorter than a frame is down and up again by the time the keys are read; the press queue keeps it.
+        for (var pressed = Raylib.GetKeyPressed(); pressed != 0; pressed = Raylib.GetKeyPressed())
+        {
+            if (pressed > 0 && pressed < _engineKeyOf.Length && _engineKeyOf[pressed] >= 0)
+                input.SetKey((Key)_engineKeyOf[pressed], true);
+        }
         Array.Clear(_keyDown);
         foreach (var (raylibKey, key) in _keys)
             _keyDown[(int)key] |= Raylib.IsKeyDown(raylibKey);
@@ -106,6 +113,18 @@ internal sealed class RaylibInput
             (Raylib.IsGamepadButtonDown(Pad, GamepadButton.LeftFaceRight) ? 1 : 0) - (Raylib.IsGamepadButtonDown(Pad, GamepadButton.LeftFaceLeft) ? 1 : 0),
             (Raylib.IsGamepadButtonDown(Pad, GamepadButton.LeftFaceUp) ? 1 : 0) - (Raylib.IsGamepadButtonDown(Pad, GamepadButton.LeftFaceDown) ? 1 : 0));
         input.SetGamepad(true, stick, dpad);
+    }
+
+    private static int[] BuildReverseMap()
+    {
+        var reverse = new int[512];
+        Array.Fill(reverse, -1);
+        foreach (var (raylibKey, key) in _keys)
+        {
+            if ((int)raylibKey < reverse.Length)
+                reverse[(int)raylibKey] = (int)key;
+        }
+        return reverse;
     }
 
     private static (KeyboardKey, Key)[] BuildKeyMap()

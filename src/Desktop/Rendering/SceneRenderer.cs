@@ -19,7 +19,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private const float FramedHeight = 3f;
 
     /// <summary>Small boards are framed as if at least this wide, so their tiles keep a sensible size.</summary>
-    private const float MinFramedSpan = 7f;
+    private const float MinFramedSpan = 5f;
+
+    private const float OutlineScale = 1.05f;
 
     private static readonly EngineColor _unsetColor = new(0.8f, 0.8f, 0.8f);
     private static readonly EngineColor _defaultSkyTop = new(0.56f, 0.77f, 0.99f);
@@ -180,7 +182,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             }
             if (entry.Batch is null)
             {
-                if (_frame - entry.LastMoveFrame >= SettleFrames)
+                if (_frame - entry.LastMoveFrame >= SettleFrames && !entry.Renderer.Outlined)
                     AddToBatch(entry);
                 else
                     _moving.Add(entry);
@@ -240,8 +242,19 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private void DrawMoving(BoxEntry entry)
     {
         var box = entry.Renderer;
+        var color = ColorOf(box.Material);
+        if (box.Outlined)
+        {
+            // A dark rim (the inside of a slightly larger box) sets the block apart from tiles of its own colour.
+            var rim = BoxGeometry.BoxToWorld(box.Center, box.Size * OutlineScale, box.Transform.LocalToWorld);
+            _material.Maps[(int)MaterialMapIndex.Albedo].Color =
+                RaylibColors.ToRaylib(new EngineColor(color.R * 0.62f, color.G * 0.62f, color.B * 0.62f, color.A));
+            Rlgl.SetCullFace(1);
+            Raylib.DrawMesh(_cube, _material, Matrix4x4.Transpose(rim));
+            Rlgl.SetCullFace(0);
+        }
         var toWorld = BoxGeometry.BoxToWorld(box.Center, box.Size, box.Transform.LocalToWorld);
-        _material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibColors.ToRaylib(ColorOf(box.Material));
+        _material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibColors.ToRaylib(color);
         Raylib.DrawMesh(_cube, _material, Matrix4x4.Transpose(toWorld));
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
     }

@@ -1,6 +1,7 @@
 using TipPaint.Engine;
 using TipPaint.Game.Events;
 using TipPaint.Game.Gameplay;
+using TipPaint.Game.Ui;
 
 namespace TipPaint.Game.Scenes;
 
@@ -41,6 +42,13 @@ internal static class GameScene
         completion.WithDelayedResponse = true;
         completion.millisecondsDelay = NextLevelDelayMs;
         completion.DelayedResponsee.Add(assets.ReloadScene, assets.ReloadScene.Raise);
+
+        var hud = world.CreateObject("HUD");
+        var presenter = hud.AddComponent<HudPresenter>();
+        presenter.hud = hud.AddComponent<HudView>();
+        presenter.levelManager = assets.Levels;
+        presenter.floorHandler = counter;
+        completion.Response.Add(presenter, presenter.ShowComplete);
 
         var moved = world.CreateObject("OnMove Listener").AddComponent<GameEventListener>();
         moved.Event = events.OnMove;

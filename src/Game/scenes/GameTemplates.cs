@@ -83,7 +83,9 @@ internal static class GameTemplates
     {
         root.Tag = "Player";
         root.Transform.LocalScale = size;
-        root.AddComponent<BoxRenderer>().Material = paint;
+        var body = root.AddComponent<BoxRenderer>();
+        body.Material = paint;
+        body.Outlined = true;
         root.AddComponent<BoxCollider>();
         var mover = root.AddComponent<MovePlayer>();
         mover.rotationPeriod = 0.25f;

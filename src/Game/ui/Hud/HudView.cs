@@ -14,6 +14,7 @@ public sealed class HudView : Component
     private UiLabel? _levelLabel;
     private UiLabel? _countLabel;
     private RectTransform? _fill;
+    private UiImage? _fillImage;
     private int _level = 1;
     private int _painted;
     private int _target;
@@ -52,6 +53,14 @@ public sealed class HudView : Component
             _levelLabel.Text = LevelText;
     }
 
+    /// <summary>Colours the progress bar's fill, for example in the level's paint colour.</summary>
+    public void SetFillColor(Color color)
+    {
+        FillColor = color;
+        if (_fillImage is not null)
+            _fillImage.Color = color;
+    }
+
     public void SetProgress(int painted, int target)
     {
         _painted = painted;
@@ -86,7 +95,7 @@ public sealed class HudView : Component
         track.AddComponent(new UiImage { Color = TrackColor, CornerRadius = 17 });
         var fill = world.CreateObject("Fill", track);
         _fill = fill.AddComponent(new RectTransform { AnchorMin = Vector2.Zero, AnchorMax = new Vector2(0, 1), Pivot = new Vector2(0, 0.5f), SizeDelta = Vector2.Zero });
-        fill.AddComponent(new UiImage { Color = FillColor, CornerRadius = 17 });
+        _fillImage = fill.AddComponent(new UiImage { Color = FillColor, CornerRadius = 17 });
         _countLabel = AddLabel(world, "Count", new Vector2(0.78f, 0), new Vector2(1, 1), TextAlignment.Right, bold: false);
         _levelLabel.Text = LevelText;
         Apply();
