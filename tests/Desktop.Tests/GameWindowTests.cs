@@ -1,0 +1,117 @@
+using System.Numerics;
+using TipPaint.Engine;
+using TipPaint.Game.Gameplay;
+using TipPaint.Game.Scenes;
+
+namespace TipPaint.Desktop.Tests;
+
+/// <summary>The game's own scene, built from the bundled levels, in the real window and renderer.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class GameWindowTests(VirtualDisplay display) : IDisposable
+{
+    private static readonly string _assets = Path.Combine(AppContext.BaseDirectory, "assets");
+    private WindowHost? _host;
+
+    public void Dispose() => _host?.Dispose();
+
+    private WindowHost Open(int width = 540, int height = 960)
+    {
+        Skip.IfNot(display.Available, display.Reason);
+        _host = WindowHost.TryOpen(new WindowSettings { Width = width, Height = height, PauseWhenUnfocused = false, FixedFrameSeconds = 1 / 60.0 });
+        Skip.If(_host is null, "the window could not be opened");
+        return _host!;
+    }
+
+    private static TipPaintGame Boot(int level)
+    {
+        var world = new World(new ContentRoot(_assets), randomSeed: 1);
+        var game = TipPaintGame.Create(world, new GameOptions { Level = level });
+        game.Boot();
+        return game;
+    }
+
+    private static IEnumerable<BoxRenderer> Tiles(World world) =>
+        world.FindObjectsOfType<FloorChangeCollor>().Select(t => t.Owner.GetComponent<BoxRenderer>()!);
+
+    [SkippableFact]
+    public void The_right_arrow_tips_the_block_to_the_right_on_screen_and_paints_the_tile_it_lands_on()
+    {
+        var host = Open();
+        var game = Boot(1);
+        var world = game.World;
+        host.RunFrames(world, 30);
+        var before = host.RunFrame(world, capture: true)!;
+        var block = MovePlayer.Instance!;
+        Assert.True(host.Renderer.Scene.LastView!.Value.TryToWindow(block.Owner.Transform.Position, out var onScreen));
+        var painted = Tiles(world).Count(t => t.Material == game.Assets.Library.Material("Paint"));
+
+        world.Input.SetKey(Key.Right, true);
+        host.RunFrame(world);
+        world.Input.SetKey(Key.Right, false);
+        host.RunFrames(world, 40);
+        var after = host.RunFrame(world, capture: true)!;
+
+        var (left, right) = (0, 0);
+        for (var y = 0; y < before.Height; y++)
+        {
+            for (var x = 0; x < before.Width; x++)
+            {
+                if (before.At(x, y) == after.At(x, y))
+                    continue;
+                if (x > onScreen.X + 5)
+                    right++;
+                else if (x < onScreen.X - 5)
+                    left++;
+            }
+        }
+        Assert.True(right > 200 && right > left * 2, $"changes right of the block: {right}, left of it: {left}");
+        Assert.Equal(painted + 1, Tiles(world).Count(t => t.Material == game.Assets.Library.Material("Paint")));
+    }
+
+    [SkippableFact]
+    public void The_largest_level_stays_whole_inside_the_window_in_portrait_and_in_landscape()
+    {
+        var host = Open();
+        var game = Boot(32);
+        var world = game.World;
+        Assert.Equal((12, 16), (game.Assets.Levels.CurrentLevel!.floorSizeX, game.Assets.Levels.CurrentLevel!.floorSizeZ));
+        host.RunFrames(world, 3);
+        AssertBoardInside(host, world);
+
+        WindowHost.Resize(960, 540);
+        for (var i = 0; i < 30 && host.Width != 960; i++)
+            host.RunFrame(world);
+        host.RunFrames(world, 2);
+
+        Assert.Equal((960, 540), (host.Width, host.Height));
+        AssertBoardInside(host, world);
+    }
+
+    [SkippableFact]
+    public void Steady_frames_of_a_level_allocate_no_managed_memory()
+    {
+        var host = Open();
+        var world = Boot(6).World;
+        host.RunFrames(world, 60);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        host.RunFrames(world, 1000);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    private static void AssertBoardInside(WindowHost host, World world)
+    {
+        var view = host.Renderer.Scene.LastView!.Value;
+        foreach (var tile in Tiles(world))
+        {
+            var bounds = tile.WorldBounds;
+            foreach (var corner in new[] { bounds.Min, bounds.Max, new Vector3(bounds.Min.X, bounds.Max.Y, bounds.Max.Z), new Vector3(bounds.Max.X, bounds.Max.Y, bounds.Min.Z) })
+            {
+                Assert.True(view.TryToWindow(corner, out var pixel));
+                Assert.True(pixel.X >= 0 && pixel.Y >= 0 && pixel.X <= view.Width && pixel.Y <= view.Height,
+                    $"a corner of {tile.Owner.Name} is at {pixel} in a {view.Width}×{view.Height} window");
+            }
+        }
+    }
+}
