@@ -3,6 +3,7 @@ using System.Numerics;
 using Raylib_cs;
 using TipPaint.Desktop;
 using TipPaint.Engine;
+using TipPaint.Game.Scenes;
 
 namespace TipPaint.Bench;
 
@@ -21,18 +22,30 @@ internal static class RenderBenchmark
             return 3;
         Console.WriteLine($"window {host.Width}×{host.Height}, {frames} frames each, vsync off, no frame cap");
         Console.WriteLine($"{"board",-10} {"boxes",7} {"host ms",9} {"bare ms",9} {"host/bare",10} {"host B/frame",13}");
-        foreach (var (rows, columns) in new[] { (16, 12), (100, 100) })
+        foreach (var (name, create) in Boards())
         {
-            var world = RenderBoard.Create(rows, columns);
+            var world = create();
             host.RunFrames(world, WarmUpFrames);
             var (ours, allocated) = Time(frames, () => host.RunFrame(world));
             var boxes = Boxes(world);
             var camera = BareCamera(world, host);
             Time(WarmUpFrames, () => DrawBare(boxes, camera));
             var (bare, _) = Time(frames, () => DrawBare(boxes, camera));
-            Console.WriteLine($"{$"{columns}×{rows}",-10} {boxes.Length,7} {ours,9:F3} {bare,9:F3} {ours / bare,10:F2} {allocated,13:F1}");
+            Console.WriteLine($"{name,-10} {boxes.Length,7} {ours,9:F3} {bare,9:F3} {ours / bare,10:F2} {allocated,13:F1}");
         }
         return 0;
+    }
+
+    // The largest shipped level as the game builds it, and a 100 × 100 board of the same kind.
+    private static IEnumerable<(string Name, Func<World> Create)> Boards()
+    {
+        yield return ("level 32", () =>
+        {
+            var world = new World(new ContentRoot(Path.Combine(AppContext.BaseDirectory, "assets")), randomSeed: 1);
+            TipPaintGame.Create(world, new GameOptions { Level = 32 }).Boot();
+            return world;
+        });
+        yield return ("100×100", () => RenderBoard.Create(100, 100));
     }
 
     /// <summary>Mean milliseconds and managed bytes allocated per frame.</summary>
