@@ -50,6 +50,9 @@ internal static class GameScene
         presenter.floorHandler = counter;
         completion.Response.Add(presenter, presenter.ShowComplete);
 
+        var stick = world.CreateObject("Stick");
+        stick.AddComponent<StickControl>().stick = stick.AddComponent<OnScreenStick>();
+
         var moved = world.CreateObject("OnMove Listener").AddComponent<GameEventListener>();
         moved.Event = events.OnMove;
         moved.Response.Add(null, Splash);

@@ -3,6 +3,7 @@ using TipPaint.Engine;
 using TipPaint.Game.Core;
 using TipPaint.Game.Gameplay;
 using TipPaint.Game.Scenes;
+using TipPaint.Game.Ui;
 
 namespace TipPaint.Game.Tests.Scenes;
 
@@ -109,5 +110,44 @@ public class GamePlayTests
         play = Play(game, host, "R");
         Assert.Equal(7, Painted(game));
         Assert.Contains("complete=true", play.Summary());
+    }
+
+    [Fact]
+    public void A_gamepad_stick_held_right_keeps_the_block_moving_right_and_letting_go_stops_it()
+    {
+        using var content = new GameContent().WithLevel(1, 5, 1, "20000");
+        var (game, host) = Boot(content);
+        var block = MovePlayer.Instance!;
+
+        game.World.Input.SetGamepad(true, new Vector2(1f, 0f), Vector2.Zero);
+        host.RunSeconds(0.7);
+        game.World.Input.SetGamepad(true, Vector2.Zero, Vector2.Zero);
+        host.RunSeconds(0.5);
+        var stopped = block.Owner.Transform.Position;
+        host.RunSeconds(0.5);
+
+        Assert.True(block.isJoystick);
+        Assert.True(stopped.Z >= 2f, $"the block should have moved at least two cells, it is at {stopped}");
+        Assert.Equal(stopped, block.Owner.Transform.Position);
+    }
+
+    [Fact]
+    public void Without_a_gamepad_a_mouse_drag_is_a_swipe_and_the_stick_stays_hidden()
+    {
+        using var content = new GameContent().WithLevel(1, 3, 1, "200");
+        var (game, host) = Boot(content);
+        var input = game.World.Input;
+
+        input.SetMousePosition(new Vector2(100, 300));
+        input.SetMouseButton(MouseButton.Left, true);
+        host.RunFrames(1);
+        input.SetMousePosition(new Vector2(160, 310));
+        host.RunFrames(1);
+        input.SetMouseButton(MouseButton.Left, false);
+        host.RunSeconds(0.5);
+
+        Assert.False(MovePlayer.Instance!.isJoystick);
+        Assert.Equal(1f, MovePlayer.Instance.Owner.Transform.Position.Z);
+        Assert.False(game.World.FindFirstObjectOfType<StickControl>()!.Owner.Children[0].ActiveSelf);
     }
 }
