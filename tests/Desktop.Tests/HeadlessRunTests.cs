@@ -92,4 +92,16 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.Single(Directory.GetFiles(DataDir, "prefs.json.corrupt-*"));
         Assert.Equal(["Ads_StartDate"], ReadStore().Keys);
     }
+
+    [Fact]
+    public void Without_a_valid_level_the_game_stops_at_start_with_one_clear_error()
+    {
+        File.WriteAllText(Path.Combine(ContentDir, "Levels", "01.json"), "{ \"floorSizeX\": 2, \"levelCode\": \"0000\" ");
+
+        var (code, output) = RunHeadless();
+
+        Assert.Equal(1, code);
+        Assert.Contains("01.json", output);
+        Assert.Contains("error: InvalidOperationException: No level to play", output);
+    }
 }
