@@ -62,6 +62,18 @@ public sealed class ScriptedRunTests : IDisposable
     }
 
     [Fact]
+    public void Moves_left_over_after_completing_the_level_are_not_played()
+    {
+        var route = RouteFor(0);
+
+        var (code, output) = Run("--moves", route + "DDDD");
+
+        Assert.Equal(0, code);
+        Assert.Matches($@"level=1 painted=(\d+)/\1 complete=true moves={route.Length} refused=0", output);
+        Assert.Equal(2, StoredLevel());
+    }
+
+    [Fact]
     public void Frames_cut_a_scripted_run_short()
     {
         var (code, output) = Run("--moves", RouteFor(0), "--frames", "3");

@@ -5,7 +5,7 @@ namespace TipPaint.Game.Scenes;
 
 /// <summary>
 /// Plays a string of moves (U, D, L, R for the arrow keys) through the keyboard input, one key press in the first
-/// frame at which the block is idle and play is on, and sums up the run in one line.
+/// frame at which the block is idle and play is on, until the level is complete, and sums up the run in one line.
 /// </summary>
 public sealed class ScriptedPlay
 {
@@ -29,8 +29,8 @@ public sealed class ScriptedPlay
 
     public int Refused => _refused;
 
-    /// <summary>Every move was delivered and the last one has ended.</summary>
-    public bool Finished => _next == _keys.Length && !_pressedLastFrame && BlockIdle;
+    /// <summary>The level was completed, or every move was delivered, and the last move has ended.</summary>
+    public bool Finished => (_completed || _next == _keys.Length) && !_pressedLastFrame && BlockIdle;
 
     private bool BlockIdle => MovePlayer.Instance is not { isRotate: true };
 
@@ -38,7 +38,8 @@ public sealed class ScriptedPlay
     public void BeforeFrame()
     {
         _pressedLastFrame = false;
-        if (_next >= _keys.Length || MovePlayer.Instance is not { isRotate: false } || !_game.Assets.Variables.IsPlaying.Value)
+        // The run sums up one level: moves left over after completing it are not played into the next.
+        if (_completed || _next >= _keys.Length || MovePlayer.Instance is not { isRotate: false } || !_game.Assets.Variables.IsPlaying.Value)
             return;
         var input = _game.World.Input;
         input.SetKey(_keys[_next], true);

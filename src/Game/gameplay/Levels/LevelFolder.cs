@@ -37,7 +37,8 @@ public static class LevelFolder
     {
         if (!Directory.Exists(directory))
             return [];
-        return Directory.EnumerateFiles(directory, "*" + Extension, SearchOption.TopDirectoryOnly)
+        var options = new EnumerationOptions { MatchCasing = MatchCasing.CaseInsensitive, RecurseSubdirectories = false };
+        return Directory.EnumerateFiles(directory, "*" + Extension, options)
             .Where(f => string.Equals(Path.GetExtension(f), Extension, StringComparison.OrdinalIgnoreCase))
             .Order(StringComparer.Ordinal)
             .ToArray();

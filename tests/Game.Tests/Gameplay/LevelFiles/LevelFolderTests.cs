@@ -19,6 +19,7 @@ public class LevelFolderTests
         var levels = Directory.CreateDirectory(Path.Combine(folder.Path, LevelFolder.FolderName)).FullName;
         File.WriteAllText(Path.Combine(levels, "10.json"), Level(10));
         File.WriteAllText(Path.Combine(levels, "02.json"), Level(7));
+        File.WriteAllText(Path.Combine(levels, "03.JSON"), Level(8));
         File.WriteAllText(Path.Combine(levels, "05.json"), "{ \"LevelNumber\": 5,\n  \"floorSizeX\": 2 \"floorSizeZ\": 1 }");
         File.WriteAllText(Path.Combine(levels, "06.json"), Level(6).Replace("\"20\"", "\"22\"", StringComparison.Ordinal));
         File.WriteAllText(Path.Combine(levels, "notes.txt"), "not a level");
@@ -30,7 +31,7 @@ public class LevelFolderTests
 
         var loaded = LevelFolder.LoadAll(new ContentRoot(folder.Path), LevelNames.CreateCheckLibrary(), log);
 
-        Assert.Equal([7, 10], loaded.Select(l => l.LevelNumber));
+        Assert.Equal([7, 8, 10], loaded.Select(l => l.LevelNumber));
         Assert.Equal(Path.Combine(levels, "02.json"), loaded[0].SourceName);
         Assert.Collection(sink.Entries,
             e => Assert.StartsWith($"{Path.Combine(levels, "05.json")}(2,19): not valid JSON", e.Text, StringComparison.Ordinal),
