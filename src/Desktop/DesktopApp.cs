@@ -77,12 +77,17 @@ internal static class DesktopApp
             return 2;
         }
         var world = new World(new ContentRoot(contentPath));
-        world.Log.AddSink(new ConsoleLogSink(output, colour: output == Console.Out && !Console.IsOutputRedirected));
+        var development = options.Dev || IsDebugBuild;
+        // Diagnostic lines are for development; players see warnings and errors only.
+        world.Log.AddSink(new ConsoleLogSink(output, colour: output == Console.Out && !Console.IsOutputRedirected)
+        {
+            MinimumSeverity = development ? LogSeverity.Info : LogSeverity.Warning,
+        });
         world.Preferences = new FilePreferenceStore(DataFolder.Resolve(options.DataDir), world.Log);
         var game = TipPaintGame.Create(world, new GameOptions
         {
             Level = options.Level,
-            DevelopmentBuild = options.Dev || IsDebugBuild,
+            DevelopmentBuild = development,
         });
         if (options.Headless)
             return RunHeadless(game, options, output);

@@ -104,4 +104,16 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.Contains("01.json", output);
         Assert.Contains("error: InvalidOperationException: No level to play", output);
     }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void Diagnostic_lines_reach_the_console_only_in_development(bool dev, bool shown)
+    {
+        var output = new StringWriter();
+        string[] args = ["--headless", "--frames", "2", "--data-dir", DataDir, "--content", ContentDir];
+        Assert.Equal(0, DesktopApp.Run(dev ? [.. args, "--dev"] : args, output));
+
+        Assert.Equal(shown, output.ToString().Contains("Creating Level", StringComparison.Ordinal));
+    }
 }

@@ -22,8 +22,13 @@ public sealed partial class ConsoleLogSink : ILogSink
         _colour = colour;
     }
 
+    /// <summary>Entries below this severity are not written.</summary>
+    public LogSeverity MinimumSeverity { get; init; } = LogSeverity.Info;
+
     public void Write(LogEntry entry)
     {
+        if (entry.Severity < MinimumSeverity)
+            return;
         var prefix = entry.Severity switch
         {
             LogSeverity.Warning => "warning: ",
