@@ -7,19 +7,15 @@ namespace TipPaint.Desktop.Tests;
 
 /// <summary>The game's own scene, built from the bundled levels, in the real window and renderer.</summary>
 [Collection(WindowCollection.Name)]
-public sealed class GameWindowTests(VirtualDisplay display) : IDisposable
+public sealed class GameWindowTests(VirtualDisplay display)
 {
     private static readonly string _assets = Path.Combine(AppContext.BaseDirectory, "assets");
-    private WindowHost? _host;
-
-    public void Dispose() => _host?.Dispose();
-
     private WindowHost Open(int width = 540, int height = 960)
     {
         Skip.IfNot(display.Available, display.Reason);
-        _host = WindowHost.TryOpen(new WindowSettings { Width = width, Height = height, PauseWhenUnfocused = false, FixedFrameSeconds = 1 / 60.0 });
-        Skip.If(_host is null, "the window could not be opened");
-        return _host!;
+        var host = display.Window(width, height);
+        Skip.If(host is null, "the window could not be opened");
+        return host!;
     }
 
     private static TipPaintGame Boot(int level)

@@ -10,11 +10,9 @@ public sealed class RenderWindowTests(VirtualDisplay display) : IDisposable
     // TIPPAINT_TEST_SHOTS names a folder that keeps the screenshots for a look.
     private readonly string? _keep = Environment.GetEnvironmentVariable("TIPPAINT_TEST_SHOTS");
     private readonly string _folder = Directory.CreateTempSubdirectory("tippaint-render-").FullName;
-    private WindowHost? _host;
 
     public void Dispose()
     {
-        _host?.Dispose();
         if (!string.IsNullOrEmpty(_keep))
         {
             Directory.CreateDirectory(_keep);
@@ -27,9 +25,9 @@ public sealed class RenderWindowTests(VirtualDisplay display) : IDisposable
     private WindowHost Open(int width = 540, int height = 960)
     {
         Skip.IfNot(display.Available, display.Reason);
-        _host = WindowHost.TryOpen(new WindowSettings { Width = width, Height = height, PauseWhenUnfocused = false, FixedFrameSeconds = 1 / 60.0 });
-        Skip.If(_host is null, "the window could not be opened");
-        return _host!;
+        var host = display.Window(width, height);
+        Skip.If(host is null, "the window could not be opened");
+        return host!;
     }
 
     private static BoardScene StandardBoard(bool portrait = true) =>

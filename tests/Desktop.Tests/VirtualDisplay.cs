@@ -5,11 +5,14 @@ namespace TipPaint.Desktop.Tests;
 
 /// <summary>
 /// Makes sure a display is there for window tests: the one in DISPLAY, else an Xvfb server started here (and stopped
-/// when the tests end). Native code reads DISPLAY from the C environment, so it is set there too.
+/// when the tests end). Native code reads DISPLAY from the C environment, so it is set there too. The tests share one
+/// window, opened on first use and closed at the end: the GL driver does not survive windows opened and closed
+/// over and over in one process.
 /// </summary>
 public sealed partial class VirtualDisplay : IDisposable
 {
     private readonly Process? _server;
+    private WindowHost? _window;
 
     public VirtualDisplay()
     {
@@ -58,8 +61,30 @@ public sealed partial class VirtualDisplay : IDisposable
         _server.WaitForExit(5000);
     }
 
+    /// <summary>The shared window at the given size, or null when it cannot be opened.</summary>
+    internal WindowHost? Window(int width, int height)
+    {
+        if (!Available)
+            return null;
+        _window ??= WindowHost.TryOpen(new WindowSettings
+        {
+            Width = width, Height = height, PauseWhenUnfocused = false, FixedFrameSeconds = 1 / 60.0,
+        });
+        if (_window is null)
+            return null;
+        if (_window.Width != width || _window.Height != height)
+        {
+            WindowHost.Resize(width, height);
+            var idle = new TipPaint.Engine.World();
+            for (var i = 0; i < 60 && (_window.Width != width || _window.Height != height); i++)
+                _window.RunFrame(idle);
+        }
+        return _window;
+    }
+
     public void Dispose()
     {
+        _window?.Dispose();
         Stop();
         _server?.Dispose();
     }

@@ -17,7 +17,8 @@ internal sealed unsafe class UiRenderer : IDisposable
 
     private readonly List<Canvas> _sorted = [];
     private readonly Dictionary<UiLabel, LabelText> _texts = [];
-    private readonly List<UiLabel> _stale = [];
+    // Sized up front so that pruning the labels of a finished level allocates nothing.
+    private readonly List<UiLabel> _stale = new(64);
     private readonly Dictionary<string, Texture2D?> _textures = new(StringComparer.Ordinal);
     private int _canvasVersion = -1;
     private World? _world;
