@@ -47,19 +47,7 @@ public sealed class GameWindowTests(VirtualDisplay display)
         host.RunFrames(world, 40);
         var after = host.RunFrame(world, capture: true)!;
 
-        var (left, right) = (0, 0);
-        for (var y = 0; y < before.Height; y++)
-        {
-            for (var x = 0; x < before.Width; x++)
-            {
-                if (before.At(x, y) == after.At(x, y))
-                    continue;
-                if (x > onScreen.X + 5)
-                    right++;
-                else if (x < onScreen.X - 5)
-                    left++;
-            }
-        }
+        var (left, right) = PixelChanges.Beside(before, after, onScreen.X);
         Assert.True(right > 200 && right > left * 2, $"changes right of the block: {right}, left of it: {left}");
         Assert.Equal(painted + 1, Tiles(world).Count(t => t.Material == game.Assets.Library.Material("Paint")));
     }

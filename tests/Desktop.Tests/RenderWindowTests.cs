@@ -70,19 +70,7 @@ public sealed class RenderWindowTests(VirtualDisplay display) : IDisposable
         scene.Block.Transform.LocalPosition += new Vector3(0, 0, 1);
         var after = Capture(host, scene.World, "after");
 
-        var (left, right) = (0, 0);
-        for (var y = 0; y < before.Height; y++)
-        {
-            for (var x = 0; x < before.Width; x++)
-            {
-                if (before.At(x, y) == after.At(x, y))
-                    continue;
-                if (x > block.X + 5)
-                    right++;
-                else if (x < block.X - 5)
-                    left++;
-            }
-        }
+        var (left, right) = PixelChanges.Beside(before, after, block.X);
         Assert.True(right > 200, $"expected changes right of the block at x={block.X}, got {right} (left: {left})");
         // The vacated half on the left changes too; a mirrored view would show the opposite balance.
         Assert.True(right > left * 2, $"the changes should lie to the right: right {right}, left {left}");
