@@ -70,6 +70,9 @@ public sealed class ParticleSystem : Component
     /// <summary>Half-angle of the emission cone, in degrees.</summary>
     public float SpreadAngle { get; set; } = 45f;
 
+    /// <summary>World-space offset from the object's position at which particles are born.</summary>
+    public Vector3 EmitOffset { get; set; }
+
     /// <summary>Particles emitted at once by <see cref="Play"/>.</summary>
     public int BurstCount { get; set; } = 20;
 
@@ -111,7 +114,7 @@ public sealed class ParticleSystem : Component
         if (_pool.Length < _maxParticles)
             Array.Resize(ref _pool, _maxParticles);
         var random = World.Random;
-        var origin = Transform.Position;
+        var origin = Transform.Position + EmitOffset;
         var toDirection = TurnFromUp(Direction);
         var cosSpread = MathF.Cos(Math.Clamp(SpreadAngle, 0f, 180f) * MathF.PI / 180f);
         for (var i = 0; i < room; i++)

@@ -70,6 +70,8 @@ internal static class GameScene
         var particles = block.Owner.GetComponent<ParticleSystem>();
         if (splash is null || particles is null)
             return;
+        // Drops spring from the tiles around the block's foot rather than from inside it.
+        particles.EmitOffset = new System.Numerics.Vector3(0f, 0.05f - block.Owner.Transform.Position.Y, 0f);
         splash.ChangeColorOfParticleSystemPlayerMaterial1(particles);
         splash.Splash();
     }

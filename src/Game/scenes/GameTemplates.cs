@@ -94,10 +94,13 @@ internal static class GameTemplates
         mover.OnMove = assets.Events.OnMove;
         mover.OnMoveRefused = assets.Events.OnMoveRefused;
         var splash = root.AddComponent<ParticleSystem>();
-        splash.BurstCount = 14;
-        splash.StartSize = 0.14f;
-        splash.EndSize = 0.04f;
-        splash.StartLifetime = 0.45f;
+        splash.BurstCount = 18;
+        splash.StartSize = 0.16f;
+        splash.EndSize = 0.05f;
+        splash.StartLifetime = 0.5f;
+        splash.StartSpeed = 3.2f;
+        splash.SpreadAngle = 70f;
+        splash.GravityModifier = 1.2f;
         splash.ColorOverLifetime.Enabled = true;
         splash.ColorOverLifetime.Color = new Gradient(
             [new GradientColorKey(Color.White, 0f), new GradientColorKey(Color.White, 1f)],

@@ -26,7 +26,7 @@ public class ParticleSystemTests
     [InlineData(0f, 0f, -1f)]
     [InlineData(0f, 1f, 0f)]
     [InlineData(0f, -1f, 0f)]
-    public void Particles_start_at_the_emitter_and_fly_along_the_direction(float x, float y, float z)
+    public void Particles_start_at_the_emitter_s_offset_and_fly_along_the_direction(float x, float y, float z)
     {
         var (_, host, system) = Emitter();
         system.Direction = new Vector3(x, y, z) * 3f;
@@ -36,11 +36,14 @@ public class ParticleSystemTests
         system.GravityModifier = 0f;
         system.StartLifetime = 5f;
 
+        system.EmitOffset = new Vector3(0f, -0.5f, 0f);
+
         system.Emit(4);
-        Assert.All(Snapshot(system), p => Assert.Equal(Origin, p.Position));
+        var born = Origin + system.EmitOffset;
+        Assert.All(Snapshot(system), p => Assert.Equal(born, p.Position));
         host.RunFrames(1);
 
-        var expected = Origin + new Vector3(x, y, z) * 0.5f;
+        var expected = born + new Vector3(x, y, z) * 0.5f;
         Assert.All(Snapshot(system), p => Assert.True(Vector3.Distance(expected, p.Position) < 1e-4f, $"{p.Position}"));
     }
 
