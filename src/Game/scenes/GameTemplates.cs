@@ -40,8 +40,8 @@ internal static class GameTemplates
         library.Add(LevelNames.FloorColor2, new ObjectTemplate(LevelNames.FloorColor2, root => BuildColouredTile(root, assets, paint, tile)));
         library.Add(LevelNames.Wall, new ObjectTemplate(LevelNames.Wall, root =>
             root.AddComponent<BoxRenderer>().Material = new Material(LevelNames.Wall, new Color(0.3f, 0.32f, 0.38f))));
-        library.Add(LevelNames.Cube, new ObjectTemplate(LevelNames.Cube, root => BuildBlock(root, assets, Vector3.One, paint, skins)));
-        library.Add(LevelNames.Tall, new ObjectTemplate(LevelNames.Tall, root => BuildBlock(root, assets, new Vector3(1f, 2f, 1f), paint, skins)));
+        foreach (var name in BlockShapes.Names)
+            library.Add(name, new ObjectTemplate(name, root => BuildBlock(root, assets, BlockShapes.For(name)!.Value, paint, skins)));
     }
 
     private static void BuildTile(SceneObject root, GameAssets assets, Material paint, Material tile)
@@ -79,10 +79,11 @@ internal static class GameTemplates
         renderer.Material = new Material("Colour", Color.White);
     }
 
-    private static void BuildBlock(SceneObject root, GameAssets assets, Vector3 size, Material paint, Material[] skins)
+    private static void BuildBlock(SceneObject root, GameAssets assets, BlockSize size, Material paint, Material[] skins)
     {
         root.Tag = "Player";
-        root.Transform.LocalScale = size;
+        // The controller reads its extents from the scale: x depth, y height, z width.
+        root.Transform.LocalScale = new Vector3(size.Depth, size.Height, size.Width);
         var body = root.AddComponent<BoxRenderer>();
         body.Material = paint;
         body.Outlined = true;
