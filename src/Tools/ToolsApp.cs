@@ -1,6 +1,6 @@
 using System.CommandLine;
-using TipPaint.Game.Gameplay;
-using TipPaint.Game.Tools;
+using TipPaint.Game.Authoring;
+using TipPaint.Game.Levels;
 
 namespace TipPaint.Tools;
 

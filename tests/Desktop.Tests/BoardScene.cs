@@ -1,6 +1,6 @@
 using System.Numerics;
 using TipPaint.Engine;
-using TipPaint.Game.Ui;
+using TipPaint.Game.Ui.Hud;
 
 namespace TipPaint.Desktop.Tests;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using TipPaint.Engine;
-using TipPaint.Game.Gameplay;
+using TipPaint.Game.Gameplay.Painting;
+using TipPaint.Game.Gameplay.Player;
 using TipPaint.Game.Scenes;
 
 namespace TipPaint.Desktop.Tests;

@@ -1,7 +1,7 @@
 using System.Text.Json;
 using TipPaint.Engine;
-using TipPaint.Game.Gameplay;
-using TipPaint.Game.Tools;
+using TipPaint.Game.Levels;
+using TipPaint.Game.Levels.Solving;
 
 namespace TipPaint.Desktop.Tests;
 

@@ -1,5 +1,5 @@
-using RaylibColor = Raylib_cs.Color;
 using EngineColor = TipPaint.Engine.Color;
+using RaylibColor = Raylib_cs.Color;
 
 namespace TipPaint.Desktop;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
-using TipPaint.Game.Gameplay;
+using TipPaint.Game.Gameplay.Effects;
+using TipPaint.Game.Levels;
 
 namespace TipPaint.Game.Tests.Gameplay.Effects;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using TipPaint.Engine;
-using TipPaint.Game.Gameplay;
+using TipPaint.Game.Gameplay.Effects;
 
 namespace TipPaint.Game.Tests.Gameplay.Effects;
 

@@ -1,8 +1,10 @@
 using TipPaint.Engine;
 using TipPaint.Game.Events;
-using TipPaint.Game.Gameplay;
+using TipPaint.Game.Gameplay.Painting;
+using TipPaint.Game.Levels;
+using TipPaint.Game.Tests.Levels;
 
-namespace TipPaint.Game.Tests.Gameplay;
+namespace TipPaint.Game.Tests.Gameplay.Painting;
 
 [Collection("AppData")]
 public sealed class PaintingTests

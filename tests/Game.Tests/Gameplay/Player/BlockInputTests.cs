@@ -1,8 +1,8 @@
 using System.Numerics;
 using TipPaint.Engine;
-using TipPaint.Game.Gameplay;
+using TipPaint.Game.Gameplay.Player;
 
-namespace TipPaint.Game.Tests.Gameplay;
+namespace TipPaint.Game.Tests.Gameplay.Player;
 
 public class BlockInputTests
 {

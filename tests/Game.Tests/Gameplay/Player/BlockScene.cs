@@ -1,9 +1,10 @@
 using System.Numerics;
 using TipPaint.Engine;
 using TipPaint.Game.Events;
-using TipPaint.Game.Gameplay;
+using TipPaint.Game.Gameplay.Player;
+using TipPaint.Game.Levels;
 
-namespace TipPaint.Game.Tests.Gameplay;
+namespace TipPaint.Game.Tests.Gameplay.Player;
 
 /// <summary>
 /// A hand-made board and one block on it, run one physics step per frame. Rows are written like a level code:

@@ -1,6 +1,6 @@
-using TipPaint.Game.Gameplay;
+using TipPaint.Game.Gameplay.Player;
 
-namespace TipPaint.Game.Tests.Gameplay;
+namespace TipPaint.Game.Tests.Gameplay.Player;
 
 public class WallTestTests
 {

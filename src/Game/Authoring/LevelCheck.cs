@@ -1,0 +1,13 @@
+using TipPaint.Game.Levels;
+using TipPaint.Game.Levels.Solving;
+
+namespace TipPaint.Game.Authoring;
+
+/// <summary>
+/// The outcome for one level file: the level when it could be read, its block and solver result when those could
+/// be worked out, and every problem found, each a line naming the file.
+/// </summary>
+public sealed record LevelCheck(string SourceName, LevelCreator? Level, string? Block, SolveResult? Result, IReadOnlyList<string> Problems)
+{
+    public bool Passed => Problems.Count == 0;
+}

@@ -1,0 +1,31 @@
+using TipPaint.Engine;
+using TipPaint.Game.Levels;
+
+namespace TipPaint.Game.Gameplay.Painting;
+
+/// <summary>On every tile: takes the paint once, or on every paint where the level allows over-painting.</summary>
+public sealed class FloorChangeCollor : Component
+{
+    public bool isPainted;
+
+    /// <summary>The tile's own renderer, taken when the tile is created.</summary>
+    public Renderer? floorMaterial;
+
+    public LevelManager? levelManager;
+
+    public Material? playerMaterial1;
+
+    public Material? playerMaterial2;
+
+    protected override void OnCreated() => floorMaterial = GetComponent<Renderer>();
+
+    public void ChangeMaterial(Material material)
+    {
+        if (isPainted && !PaintingLevel.Current(levelManager, nameof(FloorChangeCollor)).CanOverPaintFloor)
+            return;
+        var renderer = floorMaterial
+            ?? throw new InvalidOperationException($"The tile '{Owner.Name}' has no renderer to paint.");
+        renderer.Material = material;
+        isPainted = true;
+    }
+}

@@ -1,0 +1,37 @@
+using TipPaint.Engine;
+using TipPaint.Game.Events;
+using TipPaint.Game.Levels;
+
+namespace TipPaint.Game.Gameplay.Painting;
+
+/// <summary>Counts painted tiles and raises <see cref="OnPaintAllFloor"/> when the level's paint target is reached.</summary>
+public sealed class FloorHandler : Component
+{
+    public GameEvent? OnPaintAllFloor;
+
+    public LevelManager? levelManager;
+
+    /// <summary>The number the next painted tile gets.</summary>
+    public int paintedFloors = 1;
+
+    /// <summary>Call once per tile, the first time it is painted; the call numbered as the target completes the level.</summary>
+    public void verifyPaintedFloors()
+    {
+        var log = World.Log;
+        log.Info("paintedFloors: " + paintedFloors);
+        var level = PaintingLevel.Current(levelManager, nameof(FloorHandler));
+        log.Info("levelManager.CurrentLevel.floorToPaintCount: " + level.floorToPaintCount);
+        if (paintedFloors >= level.floorToPaintCount)
+        {
+            // Ready to count a new board from 1.
+            paintedFloors = 1;
+            if (OnPaintAllFloor is null)
+                throw new InvalidOperationException("The FloorHandler has no completion event set.");
+            OnPaintAllFloor.Raise();
+        }
+        else
+        {
+            paintedFloors++;
+        }
+    }
+}

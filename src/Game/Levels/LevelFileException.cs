@@ -1,0 +1,43 @@
+namespace TipPaint.Game.Levels;
+
+/// <summary>A level file that cannot be used: which file, where in it when known, and why.</summary>
+public sealed class LevelFileException : Exception
+{
+    public LevelFileException(string sourceName, int? line, int? column, string reason)
+        : base(Format(sourceName, line, column, reason))
+    {
+        SourceName = sourceName;
+        Line = line;
+        Column = column;
+        Reason = reason;
+    }
+
+    public LevelFileException(string sourceName, string reason) : this(sourceName, null, null, reason) { }
+
+    public LevelFileException() : this("", "the level file cannot be used") { }
+
+    public LevelFileException(string message) : base(message)
+    {
+        SourceName = "";
+        Reason = message;
+    }
+
+    public LevelFileException(string message, Exception inner) : base(message, inner)
+    {
+        SourceName = "";
+        Reason = message;
+    }
+
+    public string SourceName { get; }
+
+    /// <summary>1-based line of the fault; null when the fault has no single place (a missing field, an unreadable file).</summary>
+    public int? Line { get; }
+
+    /// <summary>1-based column, in characters.</summary>
+    public int? Column { get; }
+
+    public string Reason { get; }
+
+    private static string Format(string sourceName, int? line, int? column, string reason) =>
+        line is { } l ? $"{sourceName}({l},{column ?? 1}): {reason}" : $"{sourceName}: {reason}";
+}

@@ -1,0 +1,63 @@
+using TipPaint.Engine;
+
+namespace TipPaint.Game.Levels;
+
+/// <summary>
+/// Reads the level files of a folder: every "*.json" directly in it, in file-name order; sub-folders are not read,
+/// so drafts and backups can be kept in one without entering the game.
+/// </summary>
+public static class LevelFolder
+{
+    public const string FolderName = "Levels";
+    public const string Extension = ".json";
+
+    // Far above any real level (a 200 × 200 board is about 40 KiB); stops a stray large file early.
+    private const int MaxBytes = 1024 * 1024;
+
+    /// <summary>Every valid level of the content folder "Levels"; each bad file is one error line in the log and is left out.</summary>
+    public static IReadOnlyList<LevelCreator> LoadAll(ContentRoot content, GameLibrary library, EngineLog log)
+    {
+        var levels = new List<LevelCreator>();
+        foreach (var path in FilesIn(content.Resolve(FolderName)))
+        {
+            try
+            {
+                levels.Add(LoadFile(path, path, library));
+            }
+            catch (LevelFileException error)
+            {
+                log.Error($"{error.Message}; the level is left out.");
+            }
+        }
+        return levels;
+    }
+
+    /// <summary>The level files directly in <paramref name="directory"/>, in ordinal file-name order; none when it is missing.</summary>
+    public static IReadOnlyList<string> FilesIn(string directory)
+    {
+        if (!Directory.Exists(directory))
+            return [];
+        var options = new EnumerationOptions { MatchCasing = MatchCasing.CaseInsensitive, RecurseSubdirectories = false };
+        return Directory.EnumerateFiles(directory, "*" + Extension, options)
+            .Where(f => string.Equals(Path.GetExtension(f), Extension, StringComparison.OrdinalIgnoreCase))
+            .Order(StringComparer.Ordinal)
+            .ToArray();
+    }
+
+    /// <summary>Reads one level file; a file that cannot be read or used throws a <see cref="LevelFileException"/> naming <paramref name="sourceName"/>.</summary>
+    public static LevelCreator LoadFile(string path, string sourceName, GameLibrary library)
+    {
+        string text;
+        try
+        {
+            if (new FileInfo(path).Length > MaxBytes)
+                throw new LevelFileException(sourceName, $"the file is larger than {MaxBytes / 1024} KiB");
+            text = File.ReadAllText(path);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            throw new LevelFileException(sourceName, $"cannot be read ({error.Message})");
+        }
+        return LevelFile.Parse(text, sourceName, library);
+    }
+}

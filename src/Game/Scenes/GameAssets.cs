@@ -1,0 +1,36 @@
+using TipPaint.Engine;
+using TipPaint.Game.Core;
+using TipPaint.Game.Core.Data;
+using TipPaint.Game.Events;
+using TipPaint.Game.Levels;
+
+namespace TipPaint.Game.Scenes;
+
+/// <summary>Every asset of one run: configuration, events, shared variables and the scene reloader.</summary>
+public sealed class GameAssets
+{
+    public GameAssets(AppConfig config)
+    {
+        Config = config;
+        Levels = new LevelManager(() => LevelFolder.LoadAll(World.Current.Content, Library, World.Current.Log));
+    }
+
+    public AppConfig Config { get; }
+
+    public GameEvents Events { get; } = new();
+
+    public GameVariables Variables { get; } = new();
+
+    public ReloadScene ReloadScene { get; } = new();
+
+    public InputReader InputReader { get; } = new();
+
+    /// <summary>The data asset scene responses call, for example to increase the level counter.</summary>
+    public AppData AppData { get; } = new();
+
+    /// <summary>Templates, materials and variables by name, for level files.</summary>
+    public GameLibrary Library { get; } = new();
+
+    /// <summary>The level catalogue, reading every level file of the content folder "Levels".</summary>
+    public LevelManager Levels { get; }
+}

@@ -1,0 +1,82 @@
+using TipPaint.Engine;
+using TipPaint.Game.Events;
+using TipPaint.Game.Gameplay.Effects;
+using TipPaint.Game.Gameplay.Painting;
+using TipPaint.Game.Gameplay.Player;
+using TipPaint.Game.Levels;
+using TipPaint.Game.Ui.Hud;
+using TipPaint.Game.Ui.Stick;
+
+namespace TipPaint.Game.Scenes;
+
+/// <summary>Builds the scene "Game" in code: camera, handlers and the wiring of the game's events.</summary>
+internal static class GameScene
+{
+    /// <summary>Time the completed board stays on screen before the next level is built.</summary>
+    public const int NextLevelDelayMs = 1500;
+
+    public static void Build(World world, GameAssets assets)
+    {
+        var events = assets.Events;
+        var variables = assets.Variables;
+
+        var camera = world.CreateObject("Main Camera");
+        camera.Tag = "MainCamera";
+        // Beyond the last row, looking toward −X and steeply down; the position comes from the board.
+        camera.Transform.LocalEulerAngles = new System.Numerics.Vector3(72f, -90f, 0f);
+        camera.AddComponent<Camera>().FieldOfView = 40f;
+        camera.AddComponent<SkyGradient>();
+        camera.AddComponent<CameraController>().levelManager = assets.Levels;
+
+        var board = world.CreateObject("Board");
+        board.AddComponent<Floor>();
+        var counter = board.AddComponent<FloorHandler>();
+        counter.OnPaintAllFloor = events.OnPaintAllFloor;
+        counter.levelManager = assets.Levels;
+        var removeFloorButton = world.CreateObject("RemoveFloorButton");
+        var progression = board.AddComponent<LevelProgressionHandler>();
+        progression.RemoveFloorButton = removeFloorButton;
+        progression.levelManager = assets.Levels;
+
+        var completion = world.CreateObject("OnPaintAllFloor Listener").AddComponent<GameEventListener>();
+        completion.Event = events.OnPaintAllFloor;
+        completion.Response
+            .Add(variables.IsPlaying, () => variables.IsPlaying.Value = false)
+            .Add(assets.AppData, assets.AppData.IncreaseLevel);
+        completion.WithDelayedResponse = true;
+        completion.millisecondsDelay = NextLevelDelayMs;
+        completion.DelayedResponsee.Add(assets.ReloadScene, assets.ReloadScene.Raise);
+
+        var hud = world.CreateObject("HUD");
+        var presenter = hud.AddComponent<HudPresenter>();
+        presenter.hud = hud.AddComponent<HudView>();
+        presenter.levelManager = assets.Levels;
+        presenter.floorHandler = counter;
+        completion.Response.Add(presenter, presenter.ShowComplete);
+
+        var stick = world.CreateObject("Stick");
+        stick.AddComponent<StickControl>().stick = stick.AddComponent<OnScreenStick>();
+
+        var moved = world.CreateObject("OnMove Listener").AddComponent<GameEventListener>();
+        moved.Event = events.OnMove;
+        moved.Response.Add(null, Splash);
+
+        // No start screen yet: a level is playable as soon as it is built.
+        variables.IsPlaying.Value = true;
+    }
+
+    // Paint-coloured drops at the block as it tips.
+    private static void Splash()
+    {
+        if (MovePlayer.Instance is not { } block)
+            return;
+        var splash = block.Owner.GetComponent<SplashHandler>();
+        var particles = block.Owner.GetComponent<ParticleSystem>();
+        if (splash is null || particles is null)
+            return;
+        // Drops spring from the tiles around the block's foot rather than from inside it.
+        particles.EmitOffset = new System.Numerics.Vector3(0f, 0.05f - block.Owner.Transform.Position.Y, 0f);
+        splash.ChangeColorOfParticleSystemPlayerMaterial1(particles);
+        splash.Splash();
+    }
+}

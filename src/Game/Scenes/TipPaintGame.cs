@@ -1,0 +1,54 @@
+using TipPaint.Engine;
+using TipPaint.Game.Core;
+using TipPaint.Game.Core.Data;
+
+namespace TipPaint.Game.Scenes;
+
+/// <summary>Wires the game into a world: configuration, loadables, start-up hooks and scenes, then boots it.</summary>
+public sealed class TipPaintGame
+{
+    private TipPaintGame(World world, GameAssets assets)
+    {
+        World = world;
+        Assets = assets;
+    }
+
+    public World World { get; }
+
+    public GameAssets Assets { get; }
+
+    public AppConfig Config => Assets.Config;
+
+    /// <summary>Builds the game on <paramref name="world"/>, whose preference store the host has set; call <see cref="Boot"/> to start it.</summary>
+    public static TipPaintGame Create(World world, GameOptions options)
+    {
+        world.MakeCurrent();
+        world.Platform.IsDevelopmentBuild = options.DevelopmentBuild;
+        var config = AppConfigFile.Load(world.Content, world.Log);
+        if (options.Level is { } level)
+        {
+            config.OverrideLevel = true;
+            config.DebugLevel = Math.Max(1, level);
+        }
+        var assets = new GameAssets(config);
+        world.Registry.Add(config);
+        foreach (var gameEvent in assets.Events.All)
+            world.Registry.Add(gameEvent);
+        GameTemplates.Register(assets);
+        world.Registry.Add(assets.Levels);
+        AppData.InstallStartup(world);
+        world.RegisterScene(GameSceneNames.Game, _ => GameScene.Build(world, assets));
+        return new TipPaintGame(world, assets);
+    }
+
+    /// <summary>Starts the game; fails with a clear message when no level file could be read.</summary>
+    public void Boot()
+    {
+        World.Boot(GameSceneNames.Game);
+        if (Assets.Levels.Levels.Count == 0)
+        {
+            throw new InvalidOperationException(
+                $"No level to play: no valid level file in '{World.Content.Resolve("Levels")}'.");
+        }
+    }
+}

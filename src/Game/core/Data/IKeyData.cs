@@ -1,7 +1,0 @@
-namespace TipPaint.Game.Core;
-
-/// <summary>A stored object that wants to know the preference key it was loaded from.</summary>
-public interface IKeyData
-{
-    string Key { get; set; }
-}

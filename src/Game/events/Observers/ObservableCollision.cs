@@ -1,9 +1,0 @@
-using TipPaint.Engine;
-
-namespace TipPaint.Game.Events;
-
-/// <summary>Answers contacts between two solid 3D bodies.</summary>
-public sealed class ObservableCollision : IObservableColliderWithTag
-{
-    protected override ContactKind Observed => ContactKind.Collision3D;
-}

@@ -1,9 +1,0 @@
-using TipPaint.Engine;
-
-namespace TipPaint.Game.Events;
-
-/// <summary>Answers 2D trigger contacts; it has no delayed answer.</summary>
-public sealed class ObservableTrigger2D : IObservableColliderWithTag
-{
-    protected override ContactKind Observed => ContactKind.Trigger2D;
-}
