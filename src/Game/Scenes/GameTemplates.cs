@@ -89,7 +89,7 @@ internal static class GameTemplates
         root.Transform.LocalScale = new Vector3(size.Depth, size.Height, size.Width);
         var body = root.AddComponent<BoxRenderer>();
         body.Material = paint;
-        body.Outlined = true;
+        body.CastsShadow = true;
         root.AddComponent<BoxCollider>();
         var mover = root.AddComponent<MovePlayer>();
         mover.rotationPeriod = 0.25f;
