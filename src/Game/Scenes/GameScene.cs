@@ -37,6 +37,8 @@ internal static class GameScene
         var progression = board.AddComponent<LevelProgressionHandler>();
         progression.RemoveFloorButton = removeFloorButton;
         progression.levelManager = assets.Levels;
+        var palette = board.AddComponent<PaintPalette>();
+        palette.levelManager = assets.Levels;
 
         var completion = world.CreateObject("OnPaintAllFloor Listener").AddComponent<GameEventListener>();
         completion.Event = events.OnPaintAllFloor;
@@ -60,6 +62,12 @@ internal static class GameScene
         var moved = world.CreateObject("OnMove Listener").AddComponent<GameEventListener>();
         moved.Event = events.OnMove;
         moved.Response.Add(null, Splash);
+        // A refused move raises the move event too, but lays no paint.
+        moved.Response.Add(palette, () =>
+        {
+            if (MovePlayer.Instance is { moveIsImpossible: false })
+                palette.NextStep();
+        });
 
         // No start screen yet: a level is playable as soon as it is built.
         variables.IsPlaying.Value = true;

@@ -66,7 +66,9 @@ internal static class GameTemplates
         observer.onEvent.Add(painter, () =>
         {
             var first = !painter.isPainted;
-            painter.ChangeMaterial(levels.CurrentLevel?.material1 ?? paint);
+            // Over-paint levels hand over the newest step of the palette, so a repaint shows.
+            var palette = root.World.FindFirstObjectOfType<PaintPalette>();
+            painter.ChangeMaterial(palette?.Current ?? levels.CurrentLevel?.material1 ?? paint);
             if (first)
                 root.World.FindFirstObjectOfType<FloorHandler>()?.verifyPaintedFloors();
         });
