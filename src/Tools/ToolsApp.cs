@@ -1,10 +1,12 @@
 using System.CommandLine;
+using TipPaint.Engine;
 using TipPaint.Game.Authoring;
 using TipPaint.Game.Levels;
+using TipPaint.Game.Scenes;
 
 namespace TipPaint.Tools;
 
-/// <summary>The authoring tools' command line: <c>levels check [DIR] [--routes]</c>.</summary>
+/// <summary>The authoring tools' command line: <c>levels check [DIR] [--routes]</c>, <c>generate-screens [--check]</c>.</summary>
 internal static class ToolsApp
 {
     public static int Run(string[] args, TextWriter? output = null)
@@ -21,7 +23,13 @@ internal static class ToolsApp
         };
         check.SetAction(parsed => CheckLevels(parsed.GetValue(directory), parsed.GetValue(routes), output ?? Console.Out));
         var levels = new Command("levels", "Level file tools.") { check };
-        var root = new RootCommand("TipPaint authoring tools.") { levels };
+        var checkOnly = new Option<bool>("--check") { Description = "Only report whether the committed files match; change nothing." };
+        var screens = new Command("generate-screens", "Rewrite the screen enumeration and the screen operations from the game's screen records.")
+        {
+            checkOnly,
+        };
+        screens.SetAction(parsed => GenerateScreens(parsed.GetValue(checkOnly), output ?? Console.Out));
+        var root = new RootCommand("TipPaint authoring tools.") { levels, screens };
 
         var configuration = new InvocationConfiguration();
         if (output is not null)
@@ -41,6 +49,43 @@ internal static class ToolsApp
             return 2;
         }
         return LevelChecker.Run(folder, LevelNames.CreateCheckLibrary(), output, routes);
+    }
+
+    private static int GenerateScreens(bool checkOnly, TextWriter output)
+    {
+        if (FindRepository() is not { } repository)
+        {
+            output.WriteLine("error: run generate-screens inside the repository (no TipPaint.slnx in this folder or above it).");
+            return 2;
+        }
+        var stale = 0;
+        foreach (var (path, current, generated) in ScreenSources.Generate(repository, GameScreens.CreateManager(new World())))
+        {
+            if (current == generated)
+            {
+                output.WriteLine($"up to date: {path}");
+                continue;
+            }
+            stale++;
+            if (checkOnly)
+            {
+                output.WriteLine($"out of date: {path}");
+                continue;
+            }
+            File.WriteAllText(path, generated);
+            output.WriteLine($"written: {path}");
+        }
+        return checkOnly && stale > 0 ? 1 : 0;
+    }
+
+    private static string? FindRepository()
+    {
+        for (var folder = new DirectoryInfo(Directory.GetCurrentDirectory()); folder is not null; folder = folder.Parent)
+        {
+            if (File.Exists(Path.Combine(folder.FullName, "TipPaint.slnx")))
+                return folder.FullName;
+        }
+        return null;
     }
 
     /// <summary>assets/Levels in the current folder or the nearest one above it; else the content beside the tool.</summary>

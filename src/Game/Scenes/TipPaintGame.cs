@@ -30,10 +30,11 @@ public sealed class TipPaintGame
             config.OverrideLevel = true;
             config.DebugLevel = Math.Max(1, level);
         }
-        var assets = new GameAssets(config);
+        var assets = new GameAssets(config, world);
         world.Registry.Add(config);
         foreach (var gameEvent in assets.Events.All)
             world.Registry.Add(gameEvent);
+        world.Registry.Add(assets.Screens);
         GameTemplates.Register(assets);
         world.Registry.Add(assets.Levels);
         AppData.InstallStartup(world);
