@@ -28,10 +28,11 @@ public sealed class TipPaintGame
         // A level asked for on the command line wins over the configuration's debug level for this run.
         if (options.Level is not null)
             config.OverrideLevel = false;
-        var assets = new GameAssets(config);
+        var assets = new GameAssets(config, world);
         world.Registry.Add(config);
         foreach (var gameEvent in assets.Events.All)
             world.Registry.Add(gameEvent);
+        world.Registry.Add(assets.Screens);
         GameTemplates.Register(assets);
         world.Registry.Add(assets.Levels);
         AppData.InstallStartup(world, options.Level);
