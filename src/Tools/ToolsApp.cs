@@ -10,6 +10,7 @@ internal static class ToolsApp
     private static readonly Func<ToolContext, Command>[] _commands =
     [
         LevelsCommand.Create,
+        GenerateScreensCommand.Create,
     ];
 
     public static int Run(string[] args, TextWriter? output = null)
