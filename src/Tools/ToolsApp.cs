@@ -1,10 +1,11 @@
 using System.CommandLine;
 using TipPaint.Game.Authoring;
+using TipPaint.Game.Authoring.Sounds;
 using TipPaint.Game.Levels;
 
 namespace TipPaint.Tools;
 
-/// <summary>The authoring tools' command line: <c>levels check [DIR] [--routes]</c>.</summary>
+/// <summary>The authoring tools' command line: <c>levels check [DIR] [--routes]</c>, <c>make-sounds [DIR]</c>.</summary>
 internal static class ToolsApp
 {
     public static int Run(string[] args, TextWriter? output = null)
@@ -21,7 +22,18 @@ internal static class ToolsApp
         };
         check.SetAction(parsed => CheckLevels(parsed.GetValue(directory), parsed.GetValue(routes), output ?? Console.Out));
         var levels = new Command("levels", "Level file tools.") { check };
-        var root = new RootCommand("TipPaint authoring tools.") { levels };
+        var soundFolder = new Argument<string?>("DIR")
+        {
+            Description = "Folder to write the WAV files to (default: assets/Audio of the repository above the current folder).",
+            Arity = ArgumentArity.ZeroOrOne,
+        };
+        var makeSounds = new Command("make-sounds", "Synthesise the game's sound effects as WAV files.") { soundFolder };
+        makeSounds.SetAction(parsed =>
+        {
+            SoundMaker.WriteAll(parsed.GetValue(soundFolder) ?? DefaultAssetFolder("Audio"), output ?? Console.Out);
+            return 0;
+        });
+        var root = new RootCommand("TipPaint authoring tools.") { levels, makeSounds };
 
         var configuration = new InvocationConfiguration();
         if (output is not null)
@@ -34,7 +46,7 @@ internal static class ToolsApp
 
     private static int CheckLevels(string? directory, bool routes, TextWriter output)
     {
-        var folder = directory ?? DefaultLevelFolder();
+        var folder = directory ?? DefaultAssetFolder(LevelFolder.FolderName);
         if (!Directory.Exists(folder))
         {
             output.WriteLine($"error: level folder '{folder}' does not exist.");
@@ -43,15 +55,15 @@ internal static class ToolsApp
         return LevelChecker.Run(folder, LevelNames.CreateCheckLibrary(), output, routes);
     }
 
-    /// <summary>assets/Levels in the current folder or the nearest one above it; else the content beside the tool.</summary>
-    private static string DefaultLevelFolder()
+    /// <summary>assets/<paramref name="name"/> in the current folder or the nearest one above it; else the content beside the tool.</summary>
+    private static string DefaultAssetFolder(string name)
     {
         for (var folder = new DirectoryInfo(Directory.GetCurrentDirectory()); folder is not null; folder = folder.Parent)
         {
-            var candidate = Path.Combine(folder.FullName, "assets", LevelFolder.FolderName);
+            var candidate = Path.Combine(folder.FullName, "assets", name);
             if (Directory.Exists(candidate))
                 return candidate;
         }
-        return Path.Combine(AppContext.BaseDirectory, "assets", LevelFolder.FolderName);
+        return Path.Combine(AppContext.BaseDirectory, "assets", name);
     }
 }

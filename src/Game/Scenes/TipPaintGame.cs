@@ -30,12 +30,14 @@ public sealed class TipPaintGame
             config.OverrideLevel = true;
             config.DebugLevel = Math.Max(1, level);
         }
-        var assets = new GameAssets(config);
+        var assets = new GameAssets(config, world);
         world.Registry.Add(config);
         foreach (var gameEvent in assets.Events.All)
             world.Registry.Add(gameEvent);
         GameTemplates.Register(assets);
         world.Registry.Add(assets.Levels);
+        world.Registry.Add(assets.Audio);
+        world.Registry.Add(assets.Vibration);
         AppData.InstallStartup(world);
         world.RegisterScene(GameSceneNames.Game, _ => GameScene.Build(world, assets));
         return new TipPaintGame(world, assets);
