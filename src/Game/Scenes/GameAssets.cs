@@ -5,6 +5,7 @@ using TipPaint.Game.Core.Data;
 using TipPaint.Game.Events;
 using TipPaint.Game.Haptics;
 using TipPaint.Game.Levels;
+using TipPaint.Game.Ui.Screens;
 
 namespace TipPaint.Game.Scenes;
 
@@ -14,6 +15,7 @@ public sealed class GameAssets
     public GameAssets(AppConfig config, World world)
     {
         Config = config;
+        Screens = GameScreens.CreateManager(world);
         Levels = new LevelManager(() => LevelFolder.LoadAll(World.Current.Content, Library, World.Current.Log));
         Sounds = GameSounds.Load(world.Content, world.Log);
         Vibration = new PlayVibration(world.Haptics, world.Platform)
@@ -46,6 +48,9 @@ public sealed class GameAssets
 
     /// <summary>The haptic-feedback service, with the vibrations of the content folder "Haptics".</summary>
     public PlayVibration Vibration { get; }
+
+    /// <summary>The screen manager: every panel, shown and hidden by screen.</summary>
+    public CanvasManager Screens { get; }
 
     /// <summary>The level catalogue, reading every level file of the content folder "Levels".</summary>
     public LevelManager Levels { get; }

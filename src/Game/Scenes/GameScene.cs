@@ -1,11 +1,13 @@
 using TipPaint.Engine;
 using TipPaint.Game.Audio;
 using TipPaint.Game.Events;
+using TipPaint.Game.Gameplay.Comfort;
 using TipPaint.Game.Gameplay.Effects;
 using TipPaint.Game.Gameplay.Painting;
 using TipPaint.Game.Gameplay.Player;
 using TipPaint.Game.Levels;
 using TipPaint.Game.Ui.Hud;
+using TipPaint.Game.Ui.Notices;
 using TipPaint.Game.Ui.Stick;
 
 namespace TipPaint.Game.Scenes;
@@ -61,6 +63,8 @@ internal static class GameScene
         presenter.floorHandler = counter;
         completion.Response.Add(presenter, presenter.ShowComplete);
 
+        world.CreateObject("Notices").AddComponent<SaveNotice>();
+
         var stick = world.CreateObject("Stick");
         stick.AddComponent<StickControl>().stick = stick.AddComponent<OnScreenStick>();
 
@@ -83,6 +87,15 @@ internal static class GameScene
         var soundKey = world.CreateObject("Sound Switch Key").AddComponent<SoundSwitchKey>();
         soundKey.audio = audio;
         soundKey.isSoundOn = variables.WithSoundDisplay;
+
+        var comfort = world.CreateObject("Comfort");
+        var hint = comfort.AddComponent<HintGuide>();
+        hint.levelManager = assets.Levels;
+        hint.arrowMaterial = new Material("Hint", new Color(1f, 0.97f, 0.85f));
+        var keys = comfort.AddComponent<ComfortKeys>();
+        keys.IsPlaying = variables.IsPlaying;
+        keys.reloadScene = assets.ReloadScene;
+        keys.hint = hint;
 
         // No start screen yet: a level is playable as soon as it is built.
         variables.IsPlaying.Value = true;
