@@ -7,7 +7,7 @@ public sealed class GameSounds
 {
     private readonly Dictionary<string, AudioClipScriptable> _byName;
 
-    private GameSounds(IEnumerable<AudioClipScriptable> sounds, EngineLog log)
+    private GameSounds(IReadOnlyList<AudioClipScriptable> sounds, EngineLog log)
     {
         _byName = new Dictionary<string, AudioClipScriptable>(StringComparer.Ordinal);
         foreach (var sound in sounds)
@@ -21,8 +21,10 @@ public sealed class GameSounds
         Button = Named("button", missing);
         Unlock = Named("unlock", missing);
         Pop = Named("pop", missing);
-        // One line for all: a content folder without sounds is a usable choice, not eight faults.
-        if (missing.Count > 0)
+        // A content folder with no sounds at all plays silently by choice; one missing among others is a fault.
+        if (sounds.Count == 0)
+            log.Info($"No sound assets in the content folder '{AudioClipFile.FolderName}': the game plays without sound.");
+        else if (missing.Count > 0)
             log.Warning($"No sound asset {string.Join(", ", missing.Select(n => n + ".json"))} in the content folder '{AudioClipFile.FolderName}'; those sounds stay silent.");
     }
 
