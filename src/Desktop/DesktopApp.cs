@@ -83,7 +83,7 @@ internal static class DesktopApp
         {
             MinimumSeverity = development ? LogSeverity.Info : LogSeverity.Warning,
         });
-        world.Preferences = new FilePreferenceStore(DataFolder.Resolve(options.DataDir), world.Log);
+        world.Preferences = OpenStore(options.DataDir, world.Log);
         var game = TipPaintGame.Create(world, new GameOptions
         {
             Level = options.Level,
@@ -98,6 +98,23 @@ internal static class DesktopApp
             return 2;
         }
         return WindowHost.Run(game, options);
+    }
+
+    /// <summary>
+    /// The store in the data folder. A folder that cannot be created or written costs the saving, not the game: the
+    /// store warns and keeps the values in memory, trying again at each change.
+    /// </summary>
+    private static IPreferenceStore OpenStore(string? dataDir, EngineLog log)
+    {
+        try
+        {
+            return new FilePreferenceStore(DataFolder.Find(dataDir), log);
+        }
+        catch (InvalidOperationException error)
+        {
+            log.Warning($"Preferences: {error.Message} Playing on without saving.");
+            return new MemoryPreferenceStore(error.Message);
+        }
     }
 
     private static int RunHeadless(TipPaintGame game, LaunchOptions options, TextWriter output)

@@ -5,6 +5,7 @@ using TipPaint.Game.Gameplay.Painting;
 using TipPaint.Game.Gameplay.Player;
 using TipPaint.Game.Levels;
 using TipPaint.Game.Ui.Hud;
+using TipPaint.Game.Ui.Notices;
 using TipPaint.Game.Ui.Stick;
 
 namespace TipPaint.Game.Scenes;
@@ -53,6 +54,8 @@ internal static class GameScene
         presenter.levelManager = assets.Levels;
         presenter.floorHandler = counter;
         completion.Response.Add(presenter, presenter.ShowComplete);
+
+        world.CreateObject("Notices").AddComponent<SaveNotice>();
 
         var stick = world.CreateObject("Stick");
         stick.AddComponent<StickControl>().stick = stick.AddComponent<OnScreenStick>();
