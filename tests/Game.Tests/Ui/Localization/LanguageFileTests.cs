@@ -8,7 +8,7 @@ public sealed class LanguageFileTests : IDisposable
 {
     public void Dispose() => LocalizationManager.ResetForTests();
 
-    private static IReadOnlyList<TextKeyValue> Entries(string xml) =>
+    private static List<TextKeyValue> Entries(string xml) =>
         LanguageReader.Read(LocalizationFile.FromText("t.xml", xml)).TextKeyValueList;
 
     [Theory]

@@ -11,7 +11,7 @@ public sealed partial class ShippedTranslationTests
 {
     private static readonly IReadOnlyList<(string File, Language Language)> _files = Load();
 
-    private static IReadOnlyList<(string, Language)> Load()
+    private static (string, Language)[] Load()
     {
         var content = new ContentRoot(Path.GetDirectoryName(ShippedLevels.Folder)!);
         return LocalizationFolder.Files(content).Select(f => (Path.GetFileName(f.Name), LanguageReader.Read(f))).ToArray();
