@@ -15,7 +15,7 @@ internal static class DesktopApp
         var content = new Option<string?>("--content") { Description = "Content folder to use in place of the bundled assets.", HelpName = "DIR" };
         var level = new Option<int?>("--level") { Description = "Play level N this run; the saved level counter is left alone.", HelpName = "N" };
         var screenshot = new Option<string?>("--screenshot") { Description = "Save a PNG of the window after the frames given by --frames (default 30), then exit.", HelpName = "FILE" };
-        var moves = new Option<string?>("--moves") { Description = "With --headless: play these moves (U, D, L, R as the arrow keys), then print a summary line.", HelpName = "SEQ" };
+        var moves = new Option<string?>("--moves") { Description = "With --headless: play these moves (U, D, L, R as the arrow keys; Z undo, N restart, H the hinted move), then print a summary line.", HelpName = "SEQ" };
         var dev = new Option<bool>("--dev") { Description = "Development build behaviour: development logging on." };
         AddMinimum(frames, 0);
         AddMinimum(level, 1);

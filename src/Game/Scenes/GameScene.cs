@@ -1,5 +1,6 @@
 using TipPaint.Engine;
 using TipPaint.Game.Events;
+using TipPaint.Game.Gameplay.Comfort;
 using TipPaint.Game.Gameplay.Effects;
 using TipPaint.Game.Gameplay.Painting;
 using TipPaint.Game.Gameplay.Player;
@@ -63,6 +64,15 @@ internal static class GameScene
         var moved = world.CreateObject("OnMove Listener").AddComponent<GameEventListener>();
         moved.Event = events.OnMove;
         moved.Response.Add(null, Splash);
+
+        var comfort = world.CreateObject("Comfort");
+        var hint = comfort.AddComponent<HintGuide>();
+        hint.levelManager = assets.Levels;
+        hint.arrowMaterial = new Material("Hint", new Color(1f, 0.97f, 0.85f));
+        var keys = comfort.AddComponent<ComfortKeys>();
+        keys.IsPlaying = variables.IsPlaying;
+        keys.reloadScene = assets.ReloadScene;
+        keys.hint = hint;
 
         // No start screen yet: a level is playable as soon as it is built.
         variables.IsPlaying.Value = true;
