@@ -96,37 +96,33 @@ public static class LevelSolver
         {
             if (floorSizeX < 1 || floorSizeZ < 1)
                 throw new ArgumentException($"A board needs at least one cell, not {floorSizeX} × {floorSizeZ}.");
-            if (levelCode.Length > floorSizeX * floorSizeZ)
-                throw new ArgumentException($"The level code has {levelCode.Length} characters, more than the {floorSizeX * floorSizeZ} cells.", nameof(levelCode));
+            var code = LevelCode.Read(levelCode, floorSizeX, floorSizeZ);
+            if (code.IsTooLong)
+                throw new ArgumentException($"The level code has {code.Length} characters, more than the {code.CellCount} cells.", nameof(levelCode));
             if (block.Width != 1 || block.Depth != 1 || block.Height < 1)
                 throw new ArgumentException($"The block must stand on one cell, not {block}.", nameof(block));
             _sizeX = floorSizeX;
             _sizeZ = floorSizeZ;
             _map = new int[floorSizeX, floorSizeZ];
-            var start = -1;
-            for (var k = 0; k < levelCode.Length; k++)
+            foreach (var ((column, row), kind) in code.Marked)
             {
-                if (levelCode[k] == '1')
-                {
-                    _map[k % floorSizeX, k / floorSizeX] = -1;
-                }
-                else if (levelCode[k] == '2')
-                {
-                    if (start >= 0)
-                        throw new ArgumentException("The level code has more than one start cell '2'.", nameof(levelCode));
-                    start = k;
-                }
+                if (kind == CellKind.Hole)
+                    _map[column, row] = -1;
             }
-            if (start < 0)
-                throw new ArgumentException("The level code has no start cell '2'.", nameof(levelCode));
-            Tiles = floorSizeX * floorSizeZ - levelCode.Count(c => c == '1');
+            if (code.Starts.Count != 1)
+            {
+                var count = code.Starts.Count == 0 ? "no start cell" : "more than one start cell";
+                throw new ArgumentException($"The level code has {count} '{LevelCode.StartCharacter}'.", nameof(levelCode));
+            }
+            var start = code.Starts[0];
+            Tiles = code.Tiles;
             AddOrientations(block);
             var states = _orientations.Count * floorSizeX * floorSizeZ;
             _next = new int[states * _moves.Length];
             Array.Fill(_next, Unknown);
             _seen = new int[states];
             _parent = new int[states];
-            _start = Id(0, start / floorSizeX, start % floorSizeX);
+            _start = Id(0, start.Row, start.Column);
         }
 
         /// <summary>The board as the game holds it now, the block resting in <paramref name="pose"/>.</summary>
