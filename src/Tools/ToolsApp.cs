@@ -11,6 +11,7 @@ internal static class ToolsApp
     [
         LevelsCommand.Create,
         GenerateScreensCommand.Create,
+        MakeSoundsCommand.Create,
     ];
 
     public static int Run(string[] args, TextWriter? output = null)
