@@ -225,6 +225,19 @@ public static class LevelSolver
             return route.ToString();
         }
 
+        /// <summary>Every pose number, reachable or not; see <see cref="CanRest"/>.</summary>
+        public int StateCount => _seen.Length;
+
+        /// <summary>The pose lies wholly on tiles of the board.</summary>
+        public bool CanRest(int state)
+        {
+            var (orientation, row, column) = Split(state);
+            var (width, depth, _) = _orientations[orientation];
+            if (row + depth > _sizeZ || column + width > _sizeX)
+                return false;
+            return Cells(state).All(cell => !IsHole(cell));
+        }
+
         public IEnumerable<int> Cells(int state)
         {
             var (orientation, row, column) = Split(state);

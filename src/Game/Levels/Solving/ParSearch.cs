@@ -9,7 +9,7 @@ namespace TipPaint.Game.Levels.Solving;
 public static class ParSearch
 {
     /// <summary>States A* may expand before it gives the board to the beam search.</summary>
-    public const int DefaultBudget = 1_500_000;
+    public const int DefaultBudget = 300_000;
 
     public const int BeamWidth = 3000;
 
