@@ -12,6 +12,7 @@ internal static class ToolsApp
         LevelsCommand.Create,
         MakeSkinsCommand.Create,
         RenameAssetsCommand.Create,
+        GenerateScreensCommand.Create,
     ];
 
     public static int Run(string[] args, TextWriter? output = null)

@@ -3,15 +3,17 @@ using TipPaint.Game.Core;
 using TipPaint.Game.Core.Data;
 using TipPaint.Game.Events;
 using TipPaint.Game.Levels;
+using TipPaint.Game.Ui.Screens;
 
 namespace TipPaint.Game.Scenes;
 
 /// <summary>Every asset of one run: configuration, events, shared variables and the scene reloader.</summary>
 public sealed class GameAssets
 {
-    public GameAssets(AppConfig config)
+    public GameAssets(AppConfig config, World world)
     {
         Config = config;
+        Screens = GameScreens.CreateManager(world);
         Levels = new LevelManager(() => LevelFolder.LoadAll(World.Current.Content, Library, World.Current.Log));
     }
 
@@ -30,6 +32,9 @@ public sealed class GameAssets
 
     /// <summary>Templates, materials and variables by name, for level files.</summary>
     public GameLibrary Library { get; } = new();
+
+    /// <summary>The screen manager: every panel, shown and hidden by screen.</summary>
+    public CanvasManager Screens { get; }
 
     /// <summary>The level catalogue, reading every level file of the content folder "Levels".</summary>
     public LevelManager Levels { get; }

@@ -1,10 +1,12 @@
 using TipPaint.Engine;
 using TipPaint.Game.Events;
+using TipPaint.Game.Gameplay.Comfort;
 using TipPaint.Game.Gameplay.Effects;
 using TipPaint.Game.Gameplay.Painting;
 using TipPaint.Game.Gameplay.Player;
 using TipPaint.Game.Levels;
 using TipPaint.Game.Ui.Hud;
+using TipPaint.Game.Ui.Notices;
 using TipPaint.Game.Ui.Stick;
 
 namespace TipPaint.Game.Scenes;
@@ -54,12 +56,23 @@ internal static class GameScene
         presenter.floorHandler = counter;
         completion.Response.Add(presenter, presenter.ShowComplete);
 
+        world.CreateObject("Notices").AddComponent<SaveNotice>();
+
         var stick = world.CreateObject("Stick");
         stick.AddComponent<StickControl>().stick = stick.AddComponent<OnScreenStick>();
 
         var moved = world.CreateObject("OnMove Listener").AddComponent<GameEventListener>();
         moved.Event = events.OnMove;
         moved.Response.Add(null, Splash);
+
+        var comfort = world.CreateObject("Comfort");
+        var hint = comfort.AddComponent<HintGuide>();
+        hint.levelManager = assets.Levels;
+        hint.arrowMaterial = new Material("Hint", new Color(1f, 0.97f, 0.85f));
+        var keys = comfort.AddComponent<ComfortKeys>();
+        keys.IsPlaying = variables.IsPlaying;
+        keys.reloadScene = assets.ReloadScene;
+        keys.hint = hint;
 
         // No start screen yet: a level is playable as soon as it is built.
         variables.IsPlaying.Value = true;
