@@ -26,8 +26,8 @@ public static class SkinMaterials
     private static readonly Color _missing = new(0.6f, 0.6f, 0.6f);
 
     /// <summary>
-    /// Skin 0 to 5's materials. A skin whose files are missing or broken gets a plain grey material and one warning,
-    /// so the game still starts.
+    /// Skin 0 to 5's materials. A skin whose files are missing or broken gets a plain grey material and a warning,
+    /// so the game still starts; without the folder at all every skin is plain grey.
     /// </summary>
     public static Material[] Load(ContentRoot content, EngineLog log)
     {
@@ -35,7 +35,8 @@ public static class SkinMaterials
         var folder = content.Resolve(Folder);
         if (!Directory.Exists(folder))
         {
-            log.Warning($"{folder}: the folder does not exist; the skins show plain grey.");
+            // A content folder for level authors may hold levels alone: not worth a warning at every start.
+            log.Info($"{folder}: the folder does not exist; the skins show plain grey.");
             for (var skin = 0; skin < Count; skin++)
                 skins[skin] = new Material($"Skin{skin}", _missing);
             return skins;

@@ -90,12 +90,13 @@ public sealed class SkinMaterialsTests : IDisposable
     }
 
     [Fact]
-    public void Without_a_material_folder_the_game_still_starts_with_one_warning()
+    public void A_content_folder_without_materials_gives_plain_grey_skins_and_one_line_but_no_warning()
     {
         var skins = SkinMaterials.Load(new ContentRoot(_content.Path), _engineLog);
 
         Assert.All(skins, s => Assert.Null(s.Texture));
-        Assert.Single(Warnings(), w => w.EndsWith("the folder does not exist; the skins show plain grey.", StringComparison.Ordinal));
+        Assert.Empty(Warnings());
+        Assert.Single(_log.Entries, e => e.Text.EndsWith("the folder does not exist; the skins show plain grey.", StringComparison.Ordinal));
     }
 
     [Fact]
