@@ -13,6 +13,7 @@ internal static class ToolsApp
         MakeSkinsCommand.Create,
         RenameAssetsCommand.Create,
         GenerateScreensCommand.Create,
+        MakeSoundsCommand.Create,
     ];
 
     public static int Run(string[] args, TextWriter? output = null)

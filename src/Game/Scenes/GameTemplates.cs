@@ -62,8 +62,10 @@ internal static class GameTemplates
         {
             var first = !painter.isPainted;
             painter.ChangeMaterial(levels.CurrentLevel?.material1 ?? paint);
-            if (first)
-                root.World.FindFirstObjectOfType<FloorHandler>()?.verifyPaintedFloors();
+            if (!first)
+                return;
+            assets.Audio.PlaySound(assets.Sounds.Paint);
+            root.World.FindFirstObjectOfType<FloorHandler>()?.verifyPaintedFloors();
         });
     }
 

@@ -35,6 +35,8 @@ public sealed class TipPaintGame
         world.Registry.Add(assets.Screens);
         GameTemplates.Register(assets);
         world.Registry.Add(assets.Levels);
+        world.Registry.Add(assets.Audio);
+        world.Registry.Add(assets.Vibration);
         AppData.InstallStartup(world, options.Level);
         world.RegisterScene(GameSceneNames.Game, _ => GameScene.Build(world, assets));
         return new TipPaintGame(world, assets);

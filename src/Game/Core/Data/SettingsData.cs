@@ -1,6 +1,6 @@
 namespace TipPaint.Game.Core.Data;
 
-/// <summary>The player's sound and vibration switches.</summary>
+/// <summary>The player's sound and vibration switches and the master volume.</summary>
 public sealed class SettingsData
 {
     private const string Prefix = "Settings_";
@@ -11,6 +11,7 @@ public sealed class SettingsData
         WithSound = new DataItem<bool>(Key("WithSound"), true);
         QueueMoves = new DataItem<bool>(Key("QueueMoves"), false);
         FastMoves = new DataItem<bool>(Key("FastMoves"), false);
+        Volume = new DataItem<int>(Key("Volume"), 100, percent => Math.Clamp(percent, 0, 100));
     }
 
     public DataItem<bool> WithVibration { get; }
@@ -22,6 +23,9 @@ public sealed class SettingsData
 
     /// <summary>Moves take 0.15 s instead of 0.25 s.</summary>
     public DataItem<bool> FastMoves { get; }
+
+    /// <summary>Master volume in percent, 0 to 100.</summary>
+    public DataItem<int> Volume { get; }
 
     private static string Key(string name) => Prefix + name;
 }
