@@ -44,6 +44,13 @@ public sealed class PaintPalette : Component
             Step = (Step + 1) % HueSteps.Count;
     }
 
+    /// <summary>One step back, for a move taken back.</summary>
+    public void PreviousStep()
+    {
+        if (levelManager?.CurrentLevel is { CanOverPaintFloor: true })
+            Step = (Step + HueSteps.Count - 1) % HueSteps.Count;
+    }
+
     /// <summary>The colour with its hue turned by <paramref name="degrees"/>, keeping saturation, value and alpha.</summary>
     public static Color Shift(Color color, float degrees)
     {

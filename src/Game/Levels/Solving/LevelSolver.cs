@@ -11,6 +11,11 @@ public static class LevelSolver
 {
     private static readonly (int Dx, int Dz, char Letter)[] _moves = [(1, 0, 'U'), (-1, 0, 'D'), (0, -1, 'L'), (0, 1, 'R')];
 
+    /// <summary>The four moves, numbered as the solver's boards number them.</summary>
+    internal const int MoveCount = 4;
+
+    internal static char MoveLetter(int move) => _moves[move].Letter;
+
     public static SolveResult Solve(LevelCreator level, BlockSize block) =>
         Solve(level.floorSizeX, level.floorSizeZ, level.levelCode, block);
 
@@ -37,6 +42,31 @@ public static class LevelSolver
         return new SolveResult(unreachable.Count == 0, board.Tiles, painted, route, unreachable);
     }
 
+    /// <summary>
+    /// The first move of a route that paints every tile still unpainted, from a resting pose on the board as it is
+    /// now (filled holes included): the way to the nearest pose that covers an unpainted tile. Null when nothing is
+    /// left to paint or no unpainted tile can be reached.
+    /// </summary>
+    /// <param name="map">[column, row], −1 for a hole.</param>
+    /// <param name="painted">[column, row], true where a tile is painted.</param>
+    public static char? NextMove(int[,] map, BlockPose pose, bool[,] painted)
+    {
+        ArgumentNullException.ThrowIfNull(map);
+        ArgumentNullException.ThrowIfNull(painted);
+        var board = new Board(map, pose);
+        var sizeX = map.GetLength(0);
+        var cells = new bool[map.Length];
+        var left = 0;
+        for (var cell = 0; cell < cells.Length; cell++)
+        {
+            var (column, row) = (cell % sizeX, cell / sizeX);
+            cells[cell] = board.IsHole(cell) || painted[column, row];
+            if (!cells[cell])
+                left++;
+        }
+        return left == 0 ? null : board.FirstMoveTowardUnpainted(cells);
+    }
+
     /// <summary>Letters of a route as (dx, dz) moves; any other letter is refused.</summary>
     public static (int Dx, int Dz) Direction(char letter)
     {
@@ -52,7 +82,7 @@ public static class LevelSolver
     /// Resting poses as numbers: orientation, then first covered row and column. The move graph is undirected
     /// (tipping back returns to the cells just left), so every reached pose can reach all the others.
     /// </summary>
-    private sealed class Board
+    internal sealed class Board
     {
         private const int Unknown = -2;
         private const int Refused = -1;
@@ -71,40 +101,78 @@ public static class LevelSolver
         {
             if (floorSizeX < 1 || floorSizeZ < 1)
                 throw new ArgumentException($"A board needs at least one cell, not {floorSizeX} × {floorSizeZ}.");
-            if (levelCode.Length > floorSizeX * floorSizeZ)
-                throw new ArgumentException($"The level code has {levelCode.Length} characters, more than the {floorSizeX * floorSizeZ} cells.", nameof(levelCode));
+            var code = LevelCode.Read(levelCode, floorSizeX, floorSizeZ);
+            if (code.IsTooLong)
+                throw new ArgumentException($"The level code has {code.Length} characters, more than the {code.CellCount} cells.", nameof(levelCode));
             if (block.Width != 1 || block.Depth != 1 || block.Height < 1)
                 throw new ArgumentException($"The block must stand on one cell, not {block}.", nameof(block));
             _sizeX = floorSizeX;
             _sizeZ = floorSizeZ;
             _map = new int[floorSizeX, floorSizeZ];
-            var start = -1;
-            for (var k = 0; k < levelCode.Length; k++)
+            foreach (var ((column, row), kind) in code.Marked)
             {
-                if (levelCode[k] == '1')
-                {
-                    _map[k % floorSizeX, k / floorSizeX] = -1;
-                }
-                else if (levelCode[k] == '2')
-                {
-                    if (start >= 0)
-                        throw new ArgumentException("The level code has more than one start cell '2'.", nameof(levelCode));
-                    start = k;
-                }
+                if (kind == CellKind.Hole)
+                    _map[column, row] = -1;
             }
-            if (start < 0)
-                throw new ArgumentException("The level code has no start cell '2'.", nameof(levelCode));
-            Tiles = floorSizeX * floorSizeZ - levelCode.Count(c => c == '1');
+            if (code.Starts.Count != 1)
+            {
+                var count = code.Starts.Count == 0 ? "no start cell" : "more than one start cell";
+                throw new ArgumentException($"The level code has {count} '{LevelCode.StartCharacter}'.", nameof(levelCode));
+            }
+            var start = code.Starts[0];
+            Tiles = code.Tiles;
             AddOrientations(block);
             var states = _orientations.Count * floorSizeX * floorSizeZ;
             _next = new int[states * _moves.Length];
             Array.Fill(_next, Unknown);
             _seen = new int[states];
             _parent = new int[states];
-            _start = Id(0, start / floorSizeX, start % floorSizeX);
+            _start = Id(0, start.Row, start.Column);
+        }
+
+        /// <summary>The board as the game holds it now, the block resting in <paramref name="pose"/>.</summary>
+        public Board(int[,] map, BlockPose pose)
+        {
+            _sizeX = map.GetLength(0);
+            _sizeZ = map.GetLength(1);
+            _map = map;
+            var (column, row) = pose.FirstCell;
+            if (column < 0 || row < 0 || column + pose.Width > _sizeX || row + pose.Depth > _sizeZ)
+                throw new ArgumentException($"The block at column {column}, row {row} is not on the {_sizeX} × {_sizeZ} board.", nameof(pose));
+            var holes = 0;
+            foreach (var cell in map)
+            {
+                if (cell == -1)
+                    holes++;
+            }
+            Tiles = map.Length - holes;
+            AddOrientations(new BlockSize(pose.Width, pose.Depth, pose.Height));
+            var states = _orientations.Count * map.Length;
+            _next = new int[states * _moves.Length];
+            Array.Fill(_next, Unknown);
+            _seen = new int[states];
+            _parent = new int[states];
+            _start = Id(0, row, column);
         }
 
         public int Tiles { get; }
+
+        /// <summary>The pose the block starts in.</summary>
+        public int Start => _start;
+
+        public int CellCount => _sizeX * _sizeZ;
+
+        /// <summary>The letter of the first move on the shortest way to a pose covering an unpainted cell; null when none can be reached.</summary>
+        public char? FirstMoveTowardUnpainted(bool[] painted)
+        {
+            var target = NearestUnpainted(_start, painted, mustFind: false);
+            if (target < 0)
+                return null;
+            var step = target;
+            while (_parent[step] != _start)
+                step = _parent[step];
+            return _moves[MoveBetween(_start, step)].Letter;
+        }
 
         public bool IsHole(int cell) => _map[cell % _sizeX, cell / _sizeX] == -1;
 
@@ -142,7 +210,7 @@ public static class LevelSolver
             var path = new List<int>();
             while (count < paintable)
             {
-                var target = NearestUnpainted(at, painted);
+                var target = NearestUnpainted(at, painted, mustFind: true);
                 path.Clear();
                 for (var state = target; state != at; state = _parent[state])
                     path.Add(state);
@@ -155,6 +223,19 @@ public static class LevelSolver
                 }
             }
             return route.ToString();
+        }
+
+        /// <summary>Every pose number, reachable or not; see <see cref="CanRest"/>.</summary>
+        public int StateCount => _seen.Length;
+
+        /// <summary>The pose lies wholly on tiles of the board.</summary>
+        public bool CanRest(int state)
+        {
+            var (orientation, row, column) = Split(state);
+            var (width, depth, _) = _orientations[orientation];
+            if (row + depth > _sizeZ || column + width > _sizeX)
+                return false;
+            return Cells(state).All(cell => !IsHole(cell));
         }
 
         public IEnumerable<int> Cells(int state)
@@ -182,7 +263,7 @@ public static class LevelSolver
             return added;
         }
 
-        private int NearestUnpainted(int from, bool[] painted)
+        private int NearestUnpainted(int from, bool[] painted, bool mustFind)
         {
             var queue = new Queue<int>();
             _stamp++;
@@ -202,7 +283,9 @@ public static class LevelSolver
                     queue.Enqueue(next);
                 }
             }
-            throw new InvalidOperationException("No reachable pose covers an unpainted tile, yet tiles are left to paint.");
+            return mustFind
+                ? throw new InvalidOperationException("No reachable pose covers an unpainted tile, yet tiles are left to paint.")
+                : -1;
         }
 
         private int MoveBetween(int from, int to)
@@ -216,7 +299,7 @@ public static class LevelSolver
         }
 
         /// <summary>The pose after a move, or <see cref="Refused"/>; worked out once per pose and move.</summary>
-        private int Next(int state, int move)
+        public int Next(int state, int move)
         {
             var slot = state * _moves.Length + move;
             if (_next[slot] != Unknown)

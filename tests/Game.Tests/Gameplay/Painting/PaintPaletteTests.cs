@@ -56,6 +56,22 @@ public class PaintPaletteTests
         }
     }
 
+    [Fact]
+    public void An_undone_move_takes_its_paint_step_back()
+    {
+        using var content = new GameContent().WithLevel(1, 3, 1, "200", overPaint: true);
+        var (game, host) = Boot(content);
+        var paint = game.Assets.Library.Material("Paint")!.Color;
+
+        // Right (step 1), back left (step 2), undo that (step 1 again), right once more (step 2).
+        var play = new ScriptedPlay(game, "RLZR");
+        play.Run(host, ScriptedPlay.FrameBudget(4));
+
+        Assert.Equal(paint, ColourAt(game, 0, 0));
+        Assert.Equal(PaintPalette.Shift(paint, PaintPalette.HueSteps[1]), ColourAt(game, 0, 1));
+        Assert.Equal(PaintPalette.Shift(paint, PaintPalette.HueSteps[2]), ColourAt(game, 0, 2));
+    }
+
     [Theory]
     [InlineData(1f, 0.42f, 0.42f)]
     [InlineData(0.86f, 0.34f, 0.26f)]
