@@ -7,9 +7,9 @@ namespace TipPaint.Engine;
 /// </summary>
 public interface IPointerHandler
 {
-    void OnPointerDown(PointerEvent pointer) { }
+    void OnPointerDown(PointerEvent eventData) { }
 
-    void OnPointerUp(PointerEvent pointer) { }
+    void OnPointerUp(PointerEvent eventData) { }
 
-    void OnPointerClick(PointerEvent pointer) { }
+    void OnPointerClick(PointerEvent eventData) { }
 }

@@ -8,7 +8,7 @@ public sealed class UiButton : Selectable, IPointerHandler
 
     public event Action? Clicked;
 
-    void IPointerHandler.OnPointerClick(PointerEvent pointer)
+    void IPointerHandler.OnPointerClick(PointerEvent eventData)
     {
         if (!Interactable)
             return;

@@ -3,7 +3,7 @@ namespace TipPaint.Game.Scenes;
 /// <summary>Choices the host passes to the game for one run.</summary>
 public sealed record GameOptions
 {
-    /// <summary>Plays this level for the run (the debug override of the level counter), leaving the stored counter alone.</summary>
+    /// <summary>A practice run: starts at this level and goes on from it, never writing the saved level counter.</summary>
     public int? Level { get; init; }
 
     public bool DevelopmentBuild { get; init; }

@@ -1,6 +1,8 @@
 using System.Numerics;
 using TipPaint.Engine;
+using TipPaint.Game.Core.Data;
 using TipPaint.Game.Events;
+using TipPaint.Game.Gameplay.Comfort;
 using TipPaint.Game.Events.Observers;
 using TipPaint.Game.Gameplay.Effects;
 using TipPaint.Game.Gameplay.Painting;
@@ -12,6 +14,10 @@ namespace TipPaint.Game.Scenes;
 /// <summary>The board's and the block's templates and the shared materials, entered in the library by name.</summary>
 internal static class GameTemplates
 {
+    /// <summary>Seconds a move takes, normally and with fast moves on.</summary>
+    public const float MovePeriod = 0.25f;
+    public const float FastMovePeriod = 0.15f;
+
     // Skins 1..5; skin 0 is the level's paint colour.
     private static readonly Color[] _skinColors =
     [
@@ -67,8 +73,10 @@ internal static class GameTemplates
         {
             var first = !painter.isPainted;
             painter.ChangeMaterial(levels.CurrentLevel?.material1 ?? paint);
-            if (first)
-                root.World.FindFirstObjectOfType<FloorHandler>()?.verifyPaintedFloors();
+            if (!first)
+                return;
+            assets.Audio.PlaySound(assets.Sounds.Paint);
+            root.World.FindFirstObjectOfType<FloorHandler>()?.verifyPaintedFloors();
         });
     }
 
@@ -92,11 +100,16 @@ internal static class GameTemplates
         body.Outlined = true;
         root.AddComponent<BoxCollider>();
         var mover = root.AddComponent<MovePlayer>();
-        mover.rotationPeriod = 0.25f;
+        mover.rotationPeriod = AppData.Settings.FastMoves.Value ? FastMovePeriod : MovePeriod;
+        mover.queueMoves = AppData.Settings.QueueMoves.Value;
         mover.IsPlaying = assets.Variables.IsPlaying;
         mover.levelManager = assets.Levels;
         mover.OnMove = assets.Events.OnMove;
         mover.OnMoveRefused = assets.Events.OnMoveRefused;
+        var history = root.AddComponent<MoveHistory>();
+        var recorder = root.AddComponent<GameEventListener>();
+        recorder.Event = assets.Events.OnMove;
+        recorder.Response.Add(history, history.RecordMove);
         var splash = root.AddComponent<ParticleSystem>();
         splash.BurstCount = 18;
         splash.StartSize = 0.16f;

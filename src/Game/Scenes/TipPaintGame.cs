@@ -25,18 +25,19 @@ public sealed class TipPaintGame
         world.MakeCurrent();
         world.Platform.IsDevelopmentBuild = options.DevelopmentBuild;
         var config = AppConfigFile.Load(world.Content, world.Log);
-        if (options.Level is { } level)
-        {
-            config.OverrideLevel = true;
-            config.DebugLevel = Math.Max(1, level);
-        }
-        var assets = new GameAssets(config);
+        // A level asked for on the command line wins over the configuration's debug level for this run.
+        if (options.Level is not null)
+            config.OverrideLevel = false;
+        var assets = new GameAssets(config, world);
         world.Registry.Add(config);
         foreach (var gameEvent in assets.Events.All)
             world.Registry.Add(gameEvent);
+        world.Registry.Add(assets.Screens);
         GameTemplates.Register(assets);
         world.Registry.Add(assets.Levels);
-        AppData.InstallStartup(world);
+        world.Registry.Add(assets.Audio);
+        world.Registry.Add(assets.Vibration);
+        AppData.InstallStartup(world, options.Level);
         world.RegisterScene(GameSceneNames.Game, _ => GameScene.Build(world, assets));
         return new TipPaintGame(world, assets);
     }

@@ -98,10 +98,10 @@ internal sealed class UiScene
 
     private sealed class Recorder(List<string> heard, string name) : Component, IPointerHandler
     {
-        public void OnPointerDown(PointerEvent pointer) => heard.Add($"{name} down");
+        public void OnPointerDown(PointerEvent eventData) => heard.Add($"{name} down");
 
-        public void OnPointerUp(PointerEvent pointer) => heard.Add($"{name} up");
+        public void OnPointerUp(PointerEvent eventData) => heard.Add($"{name} up");
 
-        public void OnPointerClick(PointerEvent pointer) => heard.Add($"{name} click");
+        public void OnPointerClick(PointerEvent eventData) => heard.Add($"{name} click");
     }
 }
