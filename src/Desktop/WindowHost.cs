@@ -119,6 +119,8 @@ internal sealed class WindowHost : IDisposable
         if (host is null)
             return 3;
         var world = game.World;
+        // Labels laid out during boot then measure with the fonts they are drawn with.
+        host.Renderer.Ui.ApplyFonts(world);
         game.Boot();
         if (options.Window is null)
             ApplyOrientation(world.Platform.Orientation);
