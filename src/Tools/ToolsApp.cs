@@ -10,7 +10,10 @@ internal static class ToolsApp
     private static readonly Func<ToolContext, Command>[] _commands =
     [
         LevelsCommand.Create,
+        MakeSkinsCommand.Create,
+        RenameAssetsCommand.Create,
         GenerateScreensCommand.Create,
+        MakeSoundsCommand.Create,
     ];
 
     public static int Run(string[] args, TextWriter? output = null)

@@ -61,6 +61,12 @@ public sealed class World
     /// <summary>Box colliders and their contacts, stepped after every FixedUpdate.</summary>
     public PhysicsWorld Physics { get; }
 
+    /// <summary>Sound output; silent until the host sets its own.</summary>
+    public IAudioBackend Audio { get; set; } = new SilentAudioBackend();
+
+    /// <summary>Vibration: the host sets its motor and what the platform supports.</summary>
+    public Haptics Haptics { get; } = new();
+
     /// <summary>The enabled renderers, cameras, particle systems and canvases, for the host to draw.</summary>
     public RenderRegistry Rendering { get; } = new();
 
@@ -270,6 +276,8 @@ public sealed class World
         Delays.Tick();
         Routines.ResumeInUpdate();
         Lifecycle.RunLateUpdates();
+        Audio.Update(real);
+        Haptics.Update(real);
         if (renderer is not null)
         {
             try

@@ -1,4 +1,5 @@
 using TipPaint.Engine;
+using TipPaint.Game.Audio;
 using TipPaint.Game.Events;
 using TipPaint.Game.Gameplay.Comfort;
 using TipPaint.Game.Gameplay.Effects;
@@ -48,6 +49,12 @@ internal static class GameScene
         completion.WithDelayedResponse = true;
         completion.millisecondsDelay = NextLevelDelayMs;
         completion.DelayedResponsee.Add(assets.ReloadScene, assets.ReloadScene.Raise);
+        var audio = assets.Audio;
+        var sounds = assets.Sounds;
+        var vibration = assets.Vibration;
+        completion.Response
+            .Add(audio, audio.PlaySound, sounds.Complete)
+            .Add(vibration, vibration.BoostOfSpeed);
 
         var hud = world.CreateObject("HUD");
         var presenter = hud.AddComponent<HudPresenter>();
@@ -63,7 +70,23 @@ internal static class GameScene
 
         var moved = world.CreateObject("OnMove Listener").AddComponent<GameEventListener>();
         moved.Event = events.OnMove;
-        moved.Response.Add(null, Splash);
+        moved.Response
+            .Add(audio, audio.PlaySound, sounds.Move)
+            .Add(vibration, vibration.TouchTheGround)
+            .Add(null, Splash);
+        Listen(world, events.OnMoveRefused, "OnMoveRefused")
+            .Add(audio, audio.PlaySound, sounds.Bump)
+            .Add(vibration, vibration.SomethingWrong);
+        Listen(world, events.OnRemoveRandomWall, "OnRemoveRandomWall")
+            .Add(audio, audio.PlaySound, sounds.Pop)
+            .Add(vibration, vibration.PickItem3);
+        Listen(world, events.OnWithoutLife, "OnWithoutLife")
+            .Add(audio, audio.PlaySound, sounds.Fail)
+            .Add(vibration, vibration.SomethingWrong);
+
+        var soundKey = world.CreateObject("Sound Switch Key").AddComponent<SoundSwitchKey>();
+        soundKey.audio = audio;
+        soundKey.isSoundOn = variables.WithSoundDisplay;
 
         var comfort = world.CreateObject("Comfort");
         var hint = comfort.AddComponent<HintGuide>();
@@ -76,6 +99,13 @@ internal static class GameScene
 
         // No start screen yet: a level is playable as soon as it is built.
         variables.IsPlaying.Value = true;
+    }
+
+    private static ResponseList Listen(World world, GameEvent gameEvent, string name)
+    {
+        var listener = world.CreateObject(name + " Listener").AddComponent<GameEventListener>();
+        listener.Event = gameEvent;
+        return listener.Response;
     }
 
     // Paint-coloured drops at the block as it tips.
