@@ -43,6 +43,7 @@ internal static class GameScene
         progression.levelManager = assets.Levels;
         var palette = board.AddComponent<PaintPalette>();
         palette.levelManager = assets.Levels;
+        MetaScene.Build(world, assets, board);
 
         var completion = world.CreateObject("OnPaintAllFloor Listener").AddComponent<GameEventListener>();
         completion.Event = events.OnPaintAllFloor;
@@ -115,7 +116,7 @@ internal static class GameScene
         variables.IsPlaying.Value = true;
     }
 
-    private static ResponseList Listen(World world, GameEvent gameEvent, string name)
+    internal static ResponseList Listen(World world, GameEvent gameEvent, string name)
     {
         var listener = world.CreateObject(name + " Listener").AddComponent<GameEventListener>();
         listener.Event = gameEvent;
