@@ -75,6 +75,9 @@ public sealed class UiLabel : Component
         set => _changed = value;
     }
 
+    /// <summary>Layouts made so far; a layout made by anyone (the renderer included) replaces moved vertices.</summary>
+    public int LayoutCount { get; private set; }
+
     /// <summary>The laid-out text in this label's rectangle; laid out again first when something changed.</summary>
     public TextInfo TextInfo => TextInfoIn(OwnRect());
 
@@ -106,6 +109,7 @@ public sealed class UiLabel : Component
         _builtRect = rect;
         _builtFonts = ui.FontsVersion;
         _changed = false;
+        LayoutCount++;
     }
 
     private Rect OwnRect() => Owner.GetComponent<RectTransform>()?.Rect ?? default;
