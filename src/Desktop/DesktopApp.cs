@@ -1,6 +1,7 @@
 using System.CommandLine;
 using TipPaint.Engine;
 using TipPaint.Game.Scenes;
+using TipPaint.Game.Ui.Screens;
 
 namespace TipPaint.Desktop;
 
@@ -16,13 +17,29 @@ internal static class DesktopApp
         var level = new Option<int?>("--level") { Description = "Play level N this run; the saved level counter is left alone.", HelpName = "N" };
         var screenshot = new Option<string?>("--screenshot") { Description = "Save a PNG of the window after the frames given by --frames (default 30), then exit.", HelpName = "FILE" };
         var moves = new Option<string?>("--moves") { Description = "With --headless: play these moves (U, D, L, R as the arrow keys; Z undo, N restart, H the hinted move), then print a summary line.", HelpName = "SEQ" };
+        var size = new Option<string?>("--size") { Description = "Window size in pixels, WIDTHxHEIGHT (default 540x960).", HelpName = "WxH" };
+        var screen = new Option<string?>("--screen")
+        {
+            Description = "Show this screen as soon as the game has started: " + string.Join(", ", Enum.GetNames<CanvasItem>()) + ".",
+            HelpName = "NAME",
+        };
+        size.Validators.Add(result =>
+        {
+            if (result.Tokens.Count > 0 && WindowSize.Parse(result.Tokens[0].Value) is null)
+                result.AddError($"--size must be WIDTHxHEIGHT, each from {WindowSize.Minimum} to {WindowSize.Maximum}, for example 960x540.");
+        });
+        screen.Validators.Add(result =>
+        {
+            if (result.Tokens.Count > 0 && ScreenByName(result.Tokens[0].Value) is null)
+                result.AddError($"--screen must be one of {string.Join(", ", Enum.GetNames<CanvasItem>())}.");
+        });
         var dev = new Option<bool>("--dev") { Description = "Development build behaviour: development logging on." };
         AddMinimum(frames, 0);
         AddMinimum(level, 1);
 
         var root = new RootCommand("TipPaint: tip the block over the board and paint every tile.")
         {
-            headless, frames, dataDir, content, level, screenshot, moves, dev,
+            headless, frames, dataDir, content, level, screenshot, moves, size, screen, dev,
         };
         root.SetAction(parsed =>
         {
@@ -35,6 +52,8 @@ internal static class DesktopApp
                 Level = parsed.GetValue(level),
                 ScreenshotPath = parsed.GetValue(screenshot),
                 Moves = parsed.GetValue(moves),
+                Size = WindowSize.Parse(parsed.GetValue(size)),
+                Screen = ScreenByName(parsed.GetValue(screen)),
                 Dev = parsed.GetValue(dev),
             };
             try
@@ -92,12 +111,7 @@ internal static class DesktopApp
         });
         if (options.Headless)
             return RunHeadless(game, options, output);
-        if (options.Moves is not null)
-        {
-            output.WriteLine("error: --moves needs --headless.");
-            return 2;
-        }
-        return WindowHost.Run(game, options);
+        return WindowHost.Run(game, options, output);
     }
 
     /// <summary>
@@ -122,6 +136,8 @@ internal static class DesktopApp
         // Checked before boot so a bad sequence costs nothing.
         var script = options.Moves is { } sequence ? new ScriptedPlay(game, sequence) : null;
         game.Boot();
+        if (options.Screen is { } shown)
+            game.Panels.Show(shown);
         var host = new HeadlessHost(game.World);
         if (script is null)
         {
@@ -132,6 +148,9 @@ internal static class DesktopApp
         output.WriteLine(script.Summary());
         return 0;
     }
+
+    private static CanvasItem? ScreenByName(string? name) =>
+        name is null ? null : Enum.GetValues<CanvasItem>().Cast<CanvasItem?>().FirstOrDefault(item => item.ToString() == name);
 
 #if DEBUG
     private const bool IsDebugBuild = true;

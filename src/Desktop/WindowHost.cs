@@ -11,6 +11,7 @@ namespace TipPaint.Desktop;
 internal sealed class WindowHost : IDisposable
 {
     private const int DefaultScreenshotFrames = 30;
+    private const int ShowScreenFrame = 5;
 
     private readonly WindowSettings _settings;
     private readonly FocusPause _pause = new();
@@ -28,6 +29,13 @@ internal sealed class WindowHost : IDisposable
     public int Height => Raylib.GetScreenHeight();
 
     public bool CloseRequested => Raylib.WindowShouldClose();
+
+    /// <summary>Called when the window gets the focus back after it paused the world.</summary>
+    public Action? FocusRegained
+    {
+        get => _pause.Regained;
+        set => _pause.Regained = value;
+    }
 
     /// <summary>True while the window is unfocused and the world is held at time scale 0.</summary>
     public bool IsPaused => _pause.IsPaused;
@@ -103,24 +111,34 @@ internal sealed class WindowHost : IDisposable
     }
 
     /// <summary>The game in a window until it is closed, or for the frames asked for, with an optional screenshot of the last.</summary>
-    public static int Run(TipPaintGame game, LaunchOptions options)
+    public static int Run(TipPaintGame game, LaunchOptions options, TextWriter? output = null)
     {
         var limit = options.Frames ?? (options.ScreenshotPath is null ? (int?)null : DefaultScreenshotFrames);
         // A frame-limited run is a tool or a test: it must not stall waiting for focus.
         var settings = new WindowSettings { PauseWhenUnfocused = limit is null };
+        if (options.Size is { } size)
+            settings = settings with { Width = size.Width, Height = size.Height };
+        var script = options.Moves is { } moves ? new ScriptedPlay(game, moves) : null;
         using var host = TryOpen(settings, Console.Error);
         if (host is null)
             return 3;
         var world = game.World;
         // Labels laid out during boot then measure with the fonts they are drawn with.
         host.Renderer.Ui.ApplyFonts(world);
+        host.FocusRegained = game.FocusRegained;
         game.Boot();
-        ApplyOrientation(world.Platform.Orientation);
+        if (options.Size is null)
+            ApplyOrientation(world.Platform.Orientation);
         var frames = 0;
-        while (!host.CloseRequested)
+        // The window's close button and the game's Quit both end the loop; the window closes as the host is disposed.
+        while (!host.CloseRequested && !world.Platform.QuitRequested)
         {
             frames++;
             var last = limit is { } n && frames >= Math.Max(1, n);
+            // A few frames in, so the board is placed and its first tile painted.
+            if (frames == ShowScreenFrame && options.Screen is { } shown)
+                game.Panels.Show(shown);
+            script?.BeforeFrame();
             var capture = host.RunFrame(world, capture: last && options.ScreenshotPath is not null);
             if (capture is not null && !capture.SavePng(options.ScreenshotPath!))
             {
@@ -130,6 +148,8 @@ internal sealed class WindowHost : IDisposable
             if (last)
                 break;
         }
+        if (script is not null)
+            output?.WriteLine(script.Summary());
         return 0;
     }
 

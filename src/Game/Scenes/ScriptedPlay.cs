@@ -2,6 +2,7 @@ using TipPaint.Engine;
 using TipPaint.Game.Gameplay.Comfort;
 using TipPaint.Game.Gameplay.Painting;
 using TipPaint.Game.Gameplay.Player;
+using TipPaint.Game.Ui.Screens;
 
 namespace TipPaint.Game.Scenes;
 
@@ -43,10 +44,18 @@ public sealed class ScriptedPlay
     public void BeforeFrame()
     {
         _pressedLastFrame = false;
+        var input = _game.World.Input;
+        // The start screen is passed as a player would, with a key.
+        if (!_completed && !_game.Assets.Variables.IsPlaying.Value && _game.Assets.Screens.IsShowing(CanvasItem.StartLevel))
+        {
+            input.SetKey(Key.Space, true);
+            input.SetKey(Key.Space, false);
+            _pressedLastFrame = true;
+            return;
+        }
         // The run sums up one level: moves left over after completing it are not played into the next.
         if (_completed || _next >= _keys.Length || MovePlayer.Instance is null || !BlockIdle || !_game.Assets.Variables.IsPlaying.Value)
             return;
-        var input = _game.World.Input;
         input.SetKey(_keys[_next], true);
         input.SetKey(_keys[_next], false);
         _next++;
