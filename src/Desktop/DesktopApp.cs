@@ -16,18 +16,13 @@ internal static class DesktopApp
         var content = new Option<string?>("--content") { Description = "Content folder to use in place of the bundled assets.", HelpName = "DIR" };
         var level = new Option<int?>("--level") { Description = "Play level N this run; the saved level counter is left alone.", HelpName = "N" };
         var screenshot = new Option<string?>("--screenshot") { Description = "Save a PNG of the window after the frames given by --frames (default 30), then exit.", HelpName = "FILE" };
-        var moves = new Option<string?>("--moves") { Description = "With --headless: play these moves (U, D, L, R as the arrow keys; Z undo, N restart, H the hinted move), then print a summary line.", HelpName = "SEQ" };
-        var size = new Option<string?>("--size") { Description = "Window size in pixels, WIDTHxHEIGHT (default 540x960).", HelpName = "WxH" };
+        var moves = new Option<string?>("--moves") { Description = "Play these moves (U, D, L, R as the arrow keys; Z undo, N restart, H the hinted move); headless, then print a summary line; in the window, --frames and --screenshot count from the last move.", HelpName = "SEQ" };
+        var window = new Option<string?>("--window") { Description = "Open the window at this size, e.g. 960x540 (otherwise 540x960, or 960x540 when the configuration asks for landscape).", HelpName = "WxH" };
         var screen = new Option<string?>("--screen")
         {
             Description = "Show this screen as soon as the game has started: " + string.Join(", ", Enum.GetNames<CanvasItem>()) + ".",
             HelpName = "NAME",
         };
-        size.Validators.Add(result =>
-        {
-            if (result.Tokens.Count > 0 && WindowSize.Parse(result.Tokens[0].Value) is null)
-                result.AddError($"--size must be WIDTHxHEIGHT, each from {WindowSize.Minimum} to {WindowSize.Maximum}, for example 960x540.");
-        });
         screen.Validators.Add(result =>
         {
             if (result.Tokens.Count > 0 && ScreenByName(result.Tokens[0].Value) is null)
@@ -36,10 +31,18 @@ internal static class DesktopApp
         var dev = new Option<bool>("--dev") { Description = "Development build behaviour: development logging on." };
         AddMinimum(frames, 0);
         AddMinimum(level, 1);
+        window.Validators.Add(result =>
+        {
+            foreach (var token in result.Tokens)
+            {
+                if (WindowSize.Parse(token.Value) is null)
+                    result.AddError($"--window must be WIDTHxHEIGHT, each {WindowSize.Min} to {WindowSize.Max}, e.g. 960x540.");
+            }
+        });
 
         var root = new RootCommand("TipPaint: tip the block over the board and paint every tile.")
         {
-            headless, frames, dataDir, content, level, screenshot, moves, size, screen, dev,
+            headless, frames, dataDir, content, level, screenshot, moves, window, screen, dev,
         };
         root.SetAction(parsed =>
         {
@@ -52,8 +55,8 @@ internal static class DesktopApp
                 Level = parsed.GetValue(level),
                 ScreenshotPath = parsed.GetValue(screenshot),
                 Moves = parsed.GetValue(moves),
-                Size = WindowSize.Parse(parsed.GetValue(size)),
                 Screen = ScreenByName(parsed.GetValue(screen)),
+                Window = parsed.GetValue(window) is { } size ? WindowSize.Parse(size) : null,
                 Dev = parsed.GetValue(dev),
             };
             try
@@ -111,7 +114,7 @@ internal static class DesktopApp
         });
         if (options.Headless)
             return RunHeadless(game, options, output);
-        return WindowHost.Run(game, options, output);
+        return WindowHost.Run(game, options);
     }
 
     /// <summary>

@@ -16,11 +16,11 @@ internal sealed record LaunchOptions
 
     public string? ScreenshotPath { get; init; }
 
-    /// <summary>Moves to play (U, D, L, R), or null.</summary>
+    /// <summary>Moves to play headless (U, D, L, R), or null.</summary>
     public string? Moves { get; init; }
 
-    /// <summary>The window's size in pixels; null for the default portrait window.</summary>
-    public (int Width, int Height)? Size { get; init; }
+    /// <summary>The window's size asked for on the command line, or null for the default.</summary>
+    public WindowSize? Window { get; init; }
 
     /// <summary>A screen to show once the game has started, or null.</summary>
     public Game.Ui.Screens.CanvasItem? Screen { get; init; }

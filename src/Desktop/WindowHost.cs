@@ -110,14 +110,18 @@ internal sealed class WindowHost : IDisposable
         Raylib.CloseWindow();
     }
 
-    /// <summary>The game in a window until it is closed, or for the frames asked for, with an optional screenshot of the last.</summary>
-    public static int Run(TipPaintGame game, LaunchOptions options, TextWriter? output = null)
+    /// <summary>
+    /// The game in a window until it is closed, or for the frames asked for, with an optional screenshot of the last.
+    /// Scripted moves are played first; the frames are counted from the end of the last one.
+    /// </summary>
+    public static int Run(TipPaintGame game, LaunchOptions options)
     {
         var limit = options.Frames ?? (options.ScreenshotPath is null ? (int?)null : DefaultScreenshotFrames);
-        // A frame-limited run is a tool or a test: it must not stall waiting for focus.
-        var settings = new WindowSettings { PauseWhenUnfocused = limit is null };
-        if (options.Size is { } size)
+        // A frame-limited or scripted run is a tool or a test: it must not stall waiting for focus.
+        var settings = new WindowSettings { PauseWhenUnfocused = limit is null && options.Moves is null };
+        if (options.Window is { } size)
             settings = settings with { Width = size.Width, Height = size.Height };
+        // Checked before the window opens so a bad sequence costs nothing.
         var script = options.Moves is { } moves ? new ScriptedPlay(game, moves) : null;
         using var host = TryOpen(settings, Console.Error);
         if (host is null)
@@ -127,18 +131,25 @@ internal sealed class WindowHost : IDisposable
         host.Renderer.Ui.ApplyFonts(world);
         host.FocusRegained = game.FocusRegained;
         game.Boot();
-        if (options.Size is null)
+        if (options.Window is null)
             ApplyOrientation(world.Platform.Orientation);
+        var budget = script is null ? 0 : ScriptedPlay.FrameBudget(options.Moves!.Length);
         var frames = 0;
+        var shown = 0;
         // The window's close button and the game's Quit both end the loop; the window closes as the host is disposed.
         while (!host.CloseRequested && !world.Platform.QuitRequested)
         {
+            // A few frames in, so the board is placed and its first tile painted.
+            if (++shown == ShowScreenFrame && options.Screen is { } screen)
+                game.Panels.Show(screen);
+            if (script is { Finished: false } && budget-- > 0)
+            {
+                script.BeforeFrame();
+                host.RunFrame(world);
+                continue;
+            }
             frames++;
             var last = limit is { } n && frames >= Math.Max(1, n);
-            // A few frames in, so the board is placed and its first tile painted.
-            if (frames == ShowScreenFrame && options.Screen is { } shown)
-                game.Panels.Show(shown);
-            script?.BeforeFrame();
             var capture = host.RunFrame(world, capture: last && options.ScreenshotPath is not null);
             if (capture is not null && !capture.SavePng(options.ScreenshotPath!))
             {
@@ -148,8 +159,6 @@ internal sealed class WindowHost : IDisposable
             if (last)
                 break;
         }
-        if (script is not null)
-            output?.WriteLine(script.Summary());
         return 0;
     }
 

@@ -2,20 +2,20 @@ using System.Globalization;
 
 namespace TipPaint.Desktop;
 
-/// <summary>The <c>--size</c> option's text, "WIDTHxHEIGHT".</summary>
-internal static class WindowSize
+/// <summary>A window size in pixels, as given on the command line ("960x540").</summary>
+internal readonly record struct WindowSize(int Width, int Height)
 {
-    public const int Minimum = 200;
-    public const int Maximum = 7680;
+    public const int Min = 360;
+    public const int Max = 16384;
 
-    public static (int Width, int Height)? Parse(string? text)
+    public static WindowSize? Parse(string text)
     {
-        var parts = text?.Split('x', 'X');
-        if (parts is not { Length: 2 }
+        var parts = text.Split('x', 'X');
+        if (parts.Length != 2
             || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var width)
             || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var height)
-            || width is < Minimum or > Maximum || height is < Minimum or > Maximum)
+            || width is < Min or > Max || height is < Min or > Max)
             return null;
-        return (width, height);
+        return new WindowSize(width, height);
     }
 }

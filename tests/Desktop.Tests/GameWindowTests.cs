@@ -53,7 +53,8 @@ public sealed class GameWindowTests(VirtualDisplay display)
         var after = host.RunFrame(world, capture: true)!;
 
         var (left, right) = PixelChanges.Beside(before, after, onScreen.X);
-        Assert.True(right > 200 && right > left * 2, $"changes right of the block: {right}, left of it: {left}");
+        // The block leaves its cell and its shadow on the left; a mirrored view would show the opposite balance.
+        Assert.True(right > 200 && right > left * 1.5, $"changes right of the block: {right}, left of it: {left}");
         Assert.Equal(painted + 1, Tiles(world).Count(t => t.Material == game.Assets.Library.Material("Paint")));
     }
 
@@ -61,7 +62,7 @@ public sealed class GameWindowTests(VirtualDisplay display)
     public void The_largest_level_stays_whole_inside_the_window_in_portrait_and_in_landscape()
     {
         var host = Open();
-        var game = Boot(32);
+        var game = Boot(36); // the first 12 × 16 board
         var world = game.World;
         Assert.Equal((12, 16), (game.Assets.Levels.CurrentLevel!.floorSizeX, game.Assets.Levels.CurrentLevel!.floorSizeZ));
         host.RunFrames(world, 3);

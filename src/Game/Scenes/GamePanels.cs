@@ -23,7 +23,7 @@ public sealed class GamePanels
 
         StartLevel = new CanvasPanel(registry, StartLevelPanel.Template(assets.Events.OnResumeLevel, inputHeld), CanvasItem.StartLevel);
         CompleteLevel = new CanvasPanel(registry,
-            CompleteLevelPanel.Template(() => PanelKit.Leave(CompleteLevel?.Instance, Flow.Next), MovesMade, inputHeld), CanvasItem.CompleteLevel);
+            CompleteLevelPanel.Template(() => PanelKit.Leave(CompleteLevel?.Instance, Flow.Next), () => assets.Results.Last?.Moves ?? 0, inputHeld), CanvasItem.CompleteLevel);
         FailedLevel = new CanvasPanel(registry, FailedLevelPanel.Template(() => PanelKit.Leave(FailedLevel?.Instance, assets.ReloadScene.Raise)), CanvasItem.FailedLevel);
         PlayingLevel = new CanvasPanel(registry, PlayingLevelPanel.Template(assets.Levels, Pause.Pause), CanvasItem.PlayingLevel);
         Shop = new CanvasPanel(registry, ShopPanel.Template(() => SkinColors(assets), screens.DeactiveShop), CanvasItem.Shop);
@@ -86,6 +86,4 @@ public sealed class GamePanels
     // Skin 0 is the paint; the others are entered in the library as Skin1 to Skin5.
     private static Color[] SkinColors(GameAssets assets) =>
         Enumerable.Range(0, ShopPanel.Slots).Select(i => assets.Library.Material(i == 0 ? LevelNames.Paint : $"Skin{i}")?.Color ?? Color.White).ToArray();
-
-    private static int MovesMade() => MoveCount.Current?.Made ?? 0;
 }

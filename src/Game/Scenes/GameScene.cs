@@ -42,8 +42,8 @@ internal static class GameScene
         var progression = board.AddComponent<LevelProgressionHandler>();
         progression.RemoveFloorButton = removeFloorButton;
         progression.levelManager = assets.Levels;
-
-        var moves = board.AddComponent<MoveCount>();
+        var palette = board.AddComponent<PaintPalette>();
+        palette.levelManager = assets.Levels;
 
         var resume = world.CreateObject("OnResumeLevel Listener").AddComponent<GameEventListener>();
         resume.Event = events.OnResumeLevel;
@@ -55,6 +55,7 @@ internal static class GameScene
         completion.Event = events.OnPaintAllFloor;
         completion.Response
             .Add(variables.IsPlaying, () => variables.IsPlaying.Value = false)
+            .Add(assets.Results, assets.Results.Record)
             .Add(assets.AppData, assets.AppData.IncreaseLevel)
             .Add(panels.Flow, panels.Flow.Completed)
             .Add(screens, () => Hud(panels)?.ShowComplete())
@@ -82,9 +83,17 @@ internal static class GameScene
             .Add(audio, audio.PlaySound, sounds.Move)
             .Add(vibration, vibration.TouchTheGround)
             .Add(null, Splash)
-            .Add(moves, moves.Moved);
+            // A refused move raises the move event too, but lays no paint; an undo takes its step back.
+            .Add(palette, () =>
+            {
+                if (MovePlayer.Instance is not { moveIsImpossible: false } block)
+                    return;
+                if (block.GetComponent<MoveHistory>() is { IsUndoing: true })
+                    palette.PreviousStep();
+                else
+                    palette.NextStep();
+            });
         Listen(world, events.OnMoveRefused, "OnMoveRefused")
-            .Add(moves, moves.Refused)
             .Add(audio, audio.PlaySound, sounds.Bump)
             .Add(vibration, vibration.SomethingWrong);
         Listen(world, events.OnRemoveRandomWall, "OnRemoveRandomWall")
