@@ -26,4 +26,7 @@ internal sealed record LaunchOptions
     public Game.Ui.Screens.CanvasItem? Screen { get; init; }
 
     public bool Dev { get; init; }
+
+    /// <summary>No lives lost this run; the stored setting stays as it is.</summary>
+    public bool Relaxed { get; init; }
 }

@@ -44,6 +44,7 @@ internal static class GameScene
         progression.levelManager = assets.Levels;
         var palette = board.AddComponent<PaintPalette>();
         palette.levelManager = assets.Levels;
+        MetaScene.Build(world, assets, board);
 
         var resume = world.CreateObject("OnResumeLevel Listener").AddComponent<GameEventListener>();
         resume.Event = events.OnResumeLevel;
@@ -122,7 +123,7 @@ internal static class GameScene
         variables.IsPlaying.Value = false;
     }
 
-    private static ResponseList Listen(World world, GameEvent gameEvent, string name)
+    internal static ResponseList Listen(World world, GameEvent gameEvent, string name)
     {
         var listener = world.CreateObject(name + " Listener").AddComponent<GameEventListener>();
         listener.Event = gameEvent;
