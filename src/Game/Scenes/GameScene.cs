@@ -1,5 +1,6 @@
 using TipPaint.Engine;
 using TipPaint.Game.Audio;
+using TipPaint.Game.Core.Data;
 using TipPaint.Game.Events;
 using TipPaint.Game.Gameplay.Comfort;
 using TipPaint.Game.Gameplay.Effects;
@@ -132,10 +133,10 @@ internal static class GameScene
 
     private static HudPresenter? Hud(GamePanels panels) => panels.PlayingLevel.Instance?.GetComponentInChildren<HudPresenter>();
 
-    // Paint-coloured drops at the block as it tips.
+    // Paint-coloured drops at the block as it tips; none with reduced motion.
     private static void Splash()
     {
-        if (MovePlayer.Instance is not { } block)
+        if (AppData.Settings.ReducedMotion.Value || MovePlayer.Instance is not { } block)
             return;
         var splash = block.Owner.GetComponent<SplashHandler>();
         var particles = block.Owner.GetComponent<ParticleSystem>();
