@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace TipPaint.Engine;
 
 /// <summary>
@@ -6,14 +8,15 @@ namespace TipPaint.Engine;
 /// </summary>
 public sealed class ResponseList
 {
-    private readonly List<(object? Target, Action Call)> _entries = [];
+    // Made on the first entry: a board of tiles carries many lists that stay empty.
+    private List<(object? Target, Action Call)>? _entries;
 
-    public int Count => _entries.Count;
+    public int Count => _entries?.Count ?? 0;
 
     public ResponseList Add(object? target, Action call)
     {
         ArgumentNullException.ThrowIfNull(call);
-        _entries.Add((target, call));
+        (_entries ??= []).Add((target, call));
         return this;
     }
 
@@ -21,18 +24,32 @@ public sealed class ResponseList
     public ResponseList Add<TArg>(object? target, Action<TArg> call, TArg fixedArgument)
     {
         ArgumentNullException.ThrowIfNull(call);
-        _entries.Add((target, () => call(fixedArgument)));
+        (_entries ??= []).Add((target, () => call(fixedArgument)));
         return this;
     }
 
-    public void Clear() => _entries.Clear();
+    public void Clear() => _entries?.Clear();
 
+    /// <summary>Calls the entries present when the invoke starts; entries added or removed by them take effect next time.</summary>
     public void Invoke()
     {
-        foreach (var (target, call) in _entries.ToArray())
+        if (_entries is not { Count: > 0 } entries)
+            return;
+        var count = entries.Count;
+        var snapshot = ArrayPool<(object? Target, Action Call)>.Shared.Rent(count);
+        entries.CopyTo(snapshot);
+        try
         {
-            if (!ResponseTarget.IsGone(target))
-                call();
+            for (var i = 0; i < count; i++)
+            {
+                var (target, call) = snapshot[i];
+                if (!ResponseTarget.IsGone(target))
+                    call();
+            }
+        }
+        finally
+        {
+            ArrayPool<(object? Target, Action Call)>.Shared.Return(snapshot, clearArray: true);
         }
     }
 }

@@ -63,13 +63,7 @@ internal static class GameTemplates
         var observer = root.AddComponent<ObservableTrigger>();
         observer.tagToCheck = "Player";
         observer.collidedType = IObservableColliderWithTag.ColliderType.Enter;
-        observer.onEvent.Add(painter, () =>
-        {
-            var first = !painter.isPainted;
-            painter.ChangeMaterial(levels.CurrentLevel?.material1 ?? paint);
-            if (first)
-                root.World.FindFirstObjectOfType<FloorHandler>()?.verifyPaintedFloors();
-        });
+        observer.onEvent.Add(painter, painter.PaintByBlock);
     }
 
     private static void BuildColouredTile(SceneObject root, GameAssets assets, Material paint, Material tile)

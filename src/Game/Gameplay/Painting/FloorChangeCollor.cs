@@ -19,6 +19,19 @@ public sealed class FloorChangeCollor : Component
 
     protected override void OnCreated() => floorMaterial = GetComponent<Renderer>();
 
+    /// <summary>
+    /// The tile's answer to the block landing on it: the level's paint (else <see cref="playerMaterial1"/>), and on
+    /// the first paint the completion counter. A method rather than a closure, so a board of tiles holds no captures.
+    /// </summary>
+    public void PaintByBlock(SceneObject block)
+    {
+        var first = !isPainted;
+        ChangeMaterial(levelManager?.CurrentLevel?.material1 ?? playerMaterial1
+            ?? throw new InvalidOperationException($"The tile '{Owner.Name}' has no paint material."));
+        if (first)
+            World.FindFirstObjectOfType<FloorHandler>()?.verifyPaintedFloors();
+    }
+
     public void ChangeMaterial(Material material)
     {
         if (isPainted && !PaintingLevel.Current(levelManager, nameof(FloorChangeCollor)).CanOverPaintFloor)
