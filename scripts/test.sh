@@ -25,7 +25,20 @@ fi
 log=$(mktemp)
 trap 'rm -f "$log"' EXIT
 status=0
-"${runner[@]}" dotnet test TipPaint.slnx -c Release "$@" 2>&1 | tee "$log" || status=$?
+dotnet build TipPaint.slnx -c Release 2>&1 | tail -n 3 | tee "$log" || status=$?
+if [ "$status" = 0 ]; then
+  # One project at a time, named before it runs, so a quiet minute is known to be the window tests.
+  for project in $(ls -d tests/*.Tests | grep -v Desktop) tests/Desktop.Tests; do
+    prefix=()
+    note=""
+    if [ "$project" = tests/Desktop.Tests ]; then
+      prefix=("${runner[@]}")
+      note=" (window tests under a display: about a minute)"
+    fi
+    echo "== $project$note"
+    "${prefix[@]}" dotnet test "$project" -c Release --no-build "$@" 2>&1 | tee -a "$log" || status=$?
+  done
+fi
 
 # One closing line over all test projects, from the runner's per-project summaries.
 awk '/(Passed|Failed)!/ { for (i = 1; i <= NF; i++) { if ($i == "Passed:") p += $(i + 1); if ($i == "Failed:") f += $(i + 1) } }

@@ -4,7 +4,7 @@ using System.Text;
 namespace TipPaint.Bench;
 
 /// <summary>
-/// A content folder for the game: the shipped configuration and fonts, a 3 × 3 and a 10 × 10 shipped level, and
+/// A content folder for the game: everything shipped but the levels, a 3 × 3 and a 10 × 10 shipped level, and
 /// square boards written in the game's own level format. Removed again on dispose.
 /// </summary>
 internal sealed class BenchContent : IDisposable
@@ -25,8 +25,14 @@ internal sealed class BenchContent : IDisposable
     {
         var folder = Directory.CreateTempSubdirectory("tippaint-bench-").FullName;
         var levels = Directory.CreateDirectory(System.IO.Path.Combine(folder, "Levels")).FullName;
-        File.Copy(System.IO.Path.Combine(ShippedAssets, "AppConfig.json"), System.IO.Path.Combine(folder, "AppConfig.json"));
-        CopyFolder(System.IO.Path.Combine(ShippedAssets, "Fonts"), System.IO.Path.Combine(folder, "Fonts"));
+        // Everything the game ships but its levels: configuration, fonts, sounds, translations, skins.
+        foreach (var file in Directory.GetFiles(ShippedAssets))
+            File.Copy(file, System.IO.Path.Combine(folder, System.IO.Path.GetFileName(file)));
+        foreach (var sub in Directory.GetDirectories(ShippedAssets))
+        {
+            if (System.IO.Path.GetFileName(sub) != "Levels")
+                CopyFolder(sub, System.IO.Path.Combine(folder, System.IO.Path.GetFileName(sub)));
+        }
         File.Copy(System.IO.Path.Combine(ShippedAssets, "Levels", "01.json"), System.IO.Path.Combine(levels, "01.json"));
         File.Copy(System.IO.Path.Combine(ShippedAssets, "Levels", "22.json"), System.IO.Path.Combine(levels, "22.json"));
         File.WriteAllText(System.IO.Path.Combine(levels, "100.json"), SquareBoard(100, 100));
@@ -71,6 +77,8 @@ internal sealed class BenchContent : IDisposable
         Directory.CreateDirectory(to);
         foreach (var file in Directory.GetFiles(from))
             File.Copy(file, System.IO.Path.Combine(to, System.IO.Path.GetFileName(file)));
+        foreach (var sub in Directory.GetDirectories(from))
+            CopyFolder(sub, System.IO.Path.Combine(to, System.IO.Path.GetFileName(sub)));
     }
 
     public void Dispose()

@@ -2,7 +2,7 @@ using BenchmarkDotNet.Running;
 using TipPaint.Bench;
 
 // xvfb-run -a dotnet run -c Release --project bench/Bench -- table [--quick]   (the whole performance table; needs a display)
-// dotnet run -c Release --project bench/Bench -- --filter '*'                 (BenchmarkDotNet: the physics step)
+// dotnet run -c Release --project bench/Bench -- --filter '*'                 (BenchmarkDotNet: physics step, hint search)
 return args.FirstOrDefault() switch
 {
     "table" => TableBenchmark.Run(quick: args.Contains("--quick")),

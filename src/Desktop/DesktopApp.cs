@@ -7,7 +7,7 @@ namespace TipPaint.Desktop;
 /// <summary>Parses the command line and runs the game in a window or headless.</summary>
 internal static class DesktopApp
 {
-    public static int Run(string[] args, TextWriter? output = null)
+    public static int Run(string[] args, TextWriter? output = null, Func<int>? deviceLanguage = null)
     {
         var headless = new Option<bool>("--headless") { Description = "Run without a window or sound (for tests and benchmarks)." };
         var frames = new Option<int?>("--frames") { Description = "Run N frames, then exit (with --screenshot: capture after N frames).", HelpName = "N" };
@@ -15,7 +15,7 @@ internal static class DesktopApp
         var content = new Option<string?>("--content") { Description = "Content folder to use in place of the bundled assets.", HelpName = "DIR" };
         var level = new Option<int?>("--level") { Description = "Play level N this run; the saved level counter is left alone.", HelpName = "N" };
         var screenshot = new Option<string?>("--screenshot") { Description = "Save a PNG of the window after the frames given by --frames (default 30), then exit.", HelpName = "FILE" };
-        var moves = new Option<string?>("--moves") { Description = "With --headless: play these moves (U, D, L, R as the arrow keys), then print a summary line.", HelpName = "SEQ" };
+        var moves = new Option<string?>("--moves") { Description = "With --headless: play these moves (U, D, L, R as the arrow keys; Z undo, N restart, H the hinted move), then print a summary line.", HelpName = "SEQ" };
         var dev = new Option<bool>("--dev") { Description = "Development build behaviour: development logging on." };
         AddMinimum(frames, 0);
         AddMinimum(level, 1);
@@ -39,7 +39,7 @@ internal static class DesktopApp
             };
             try
             {
-                return Launch(options, output ?? Console.Out);
+                return Launch(options, output ?? Console.Out, deviceLanguage ?? OsLanguage.Detect);
             }
             catch (Exception error) when (error is not OutOfMemoryException)
             {
@@ -68,7 +68,7 @@ internal static class DesktopApp
             }
         });
 
-    private static int Launch(LaunchOptions options, TextWriter output)
+    private static int Launch(LaunchOptions options, TextWriter output, Func<int> deviceLanguage)
     {
         var contentPath = options.ContentDir ?? ContentRoot.BesideExecutable().Path;
         if (!Directory.Exists(contentPath))
@@ -83,11 +83,12 @@ internal static class DesktopApp
         {
             MinimumSeverity = development ? LogSeverity.Info : LogSeverity.Warning,
         });
-        world.Preferences = new FilePreferenceStore(DataFolder.Resolve(options.DataDir), world.Log);
+        world.Preferences = OpenStore(options.DataDir, world.Log);
         var game = TipPaintGame.Create(world, new GameOptions
         {
             Level = options.Level,
             DevelopmentBuild = development,
+            DeviceLanguage = deviceLanguage(),
         });
         if (options.Headless)
             return RunHeadless(game, options, output);
@@ -97,6 +98,23 @@ internal static class DesktopApp
             return 2;
         }
         return WindowHost.Run(game, options);
+    }
+
+    /// <summary>
+    /// The store in the data folder. A folder that cannot be created or written costs the saving, not the game: the
+    /// store warns and keeps the values in memory, trying again at each change.
+    /// </summary>
+    private static IPreferenceStore OpenStore(string? dataDir, EngineLog log)
+    {
+        try
+        {
+            return new FilePreferenceStore(DataFolder.Find(dataDir), log);
+        }
+        catch (InvalidOperationException error)
+        {
+            log.Warning($"Preferences: {error.Message} Playing on without saving.");
+            return new MemoryPreferenceStore(error.Message);
+        }
     }
 
     private static int RunHeadless(TipPaintGame game, LaunchOptions options, TextWriter output)

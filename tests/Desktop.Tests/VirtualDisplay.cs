@@ -11,6 +11,8 @@ namespace TipPaint.Desktop.Tests;
 /// </summary>
 public sealed partial class VirtualDisplay : IDisposable
 {
+    private static readonly string[] XvfbPaths = ["/usr/bin/Xvfb", "/usr/local/bin/Xvfb"];
+
     private readonly Process? _server;
     private WindowHost? _window;
 
@@ -21,7 +23,7 @@ public sealed partial class VirtualDisplay : IDisposable
             Available = true;
             return;
         }
-        var xvfb = new[] { "/usr/bin/Xvfb", "/usr/local/bin/Xvfb" }.FirstOrDefault(File.Exists);
+        var xvfb = XvfbPaths.FirstOrDefault(File.Exists);
         if (xvfb is null)
         {
             Reason = "no display and no Xvfb";

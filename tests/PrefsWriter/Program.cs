@@ -18,5 +18,7 @@ while (true)
 {
     number++;
     store.SetString(CrashRecord.Key, CrashRecord.For(number));
+    if (store.WriteProblem is not null)
+        return 1;
     Console.WriteLine(number);
 }

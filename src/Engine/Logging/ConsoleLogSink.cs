@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 using System.Text.RegularExpressions;
 
@@ -61,7 +62,7 @@ public sealed partial class ConsoleLogSink : ILogSink
                 var code = _ansi.GetValueOrDefault(tag.Groups["name"].Value, "0");
                 depth.Push(code);
                 if (colour)
-                    result.Append($"\u001b[{code}m");
+                    result.Append(CultureInfo.InvariantCulture, $"\u001b[{code}m");
             }
         }
         result.Append(text, last, text.Length - last);

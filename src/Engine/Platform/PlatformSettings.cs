@@ -12,6 +12,9 @@ public sealed class PlatformSettings
 
     public bool QualityChangeApplyExpensive { get; private set; }
 
+    /// <summary>The Android family of platforms; the desktop host is never one.</summary>
+    public bool IsAndroid { get; set; }
+
     /// <summary>Debug build or <c>--dev</c>: development-only logging and tools are on.</summary>
     public bool IsDevelopmentBuild { get; set; }
 

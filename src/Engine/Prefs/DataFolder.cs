@@ -8,14 +8,20 @@ public static class DataFolder
     /// <summary>The data folder, created if missing.</summary>
     public static string Resolve(string? overrideDir)
     {
+        var folder = Find(overrideDir);
+        Directory.CreateDirectory(folder);
+        return folder;
+    }
+
+    /// <summary>Where the data folder is, whether or not it exists; throws when the platform gives no place for it.</summary>
+    public static string Find(string? overrideDir)
+    {
         var os = OperatingSystem.IsWindows() ? DataFolderOs.Windows
             : OperatingSystem.IsMacOS() ? DataFolderOs.MacOs
             : DataFolderOs.Unix;
-        var folder = Locate(overrideDir, os, Environment.GetEnvironmentVariable,
+        return Locate(overrideDir, os, Environment.GetEnvironmentVariable,
             Environment.GetFolderPath(Environment.SpecialFolder.UserProfile),
             Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData));
-        Directory.CreateDirectory(folder);
-        return folder;
     }
 
     internal static string Locate(string? overrideDir, DataFolderOs os, Func<string, string?> environment, string home, string appData)

@@ -5,6 +5,8 @@ namespace TipPaint.Engine;
 /// (temporary file flushed to disk, then swapped in, the previous file kept as <c>prefs.json.bak</c>), so a
 /// crash leaves either the old or the new store. A store that cannot be used is moved aside, never
 /// overwritten, and reported in one warning; the backup or the defaults take its place.
+/// A write that cannot reach the disk (full disk, read-only or missing folder) keeps the value in memory,
+/// warns once naming the file and the reason, and is retried with every later write.
 /// </summary>
 public sealed class FilePreferenceStore : IPreferenceStore
 {
@@ -37,6 +39,8 @@ public sealed class FilePreferenceStore : IPreferenceStore
 
     public IReadOnlyCollection<string> Keys => _values.Keys;
 
+    public string? WriteProblem { get; private set; }
+
     public bool HasKey(string key) => _values.ContainsKey(key);
 
     public int GetInt(string key, int defaultValue = 0) => _values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
@@ -63,24 +67,14 @@ public sealed class FilePreferenceStore : IPreferenceStore
 
     public void DeleteKey(string key)
     {
-        if (_values.Remove(key, out var previous))
-            PersistOrRestore(key, previous);
+        if (_values.Remove(key))
+            Save();
     }
 
     public void DeleteAll()
     {
-        var previous = new Dictionary<string, object>(_values, StringComparer.Ordinal);
         _values.Clear();
-        try
-        {
-            Persist();
-        }
-        catch
-        {
-            foreach (var (key, value) in previous)
-                _values[key] = value;
-            throw;
-        }
+        Save();
     }
 
     private void Put(string key, object value)
@@ -88,31 +82,43 @@ public sealed class FilePreferenceStore : IPreferenceStore
         ArgumentNullException.ThrowIfNull(key);
         _values.TryGetValue(key, out var previous);
         _values[key] = value;
-        PersistOrRestore(key, previous);
-    }
-
-    // A write that fails leaves memory as it was on disk and reports the failure to the caller.
-    private void PersistOrRestore(string key, object? previous)
-    {
-        try
+        var bytes = PrefsFileFormat.Write(_values);
+        if (bytes.Length > PrefsFileFormat.MaxBytes)
         {
-            Persist();
-        }
-        catch
-        {
+            // Refused outright: a store this large is a fault in the caller, not in the disk.
             if (previous is null)
                 _values.Remove(key);
             else
                 _values[key] = previous;
-            throw;
+            throw new InvalidOperationException($"The preference store would grow past {PrefsFileFormat.MaxBytes} bytes; the write was refused.");
         }
+        Save(bytes);
     }
 
-    private void Persist()
+    /// <summary>Writes every value; on failure memory keeps the new values and the next write tries again.</summary>
+    private void Save() => Save(PrefsFileFormat.Write(_values));
+
+    private void Save(byte[] bytes)
     {
-        var bytes = PrefsFileFormat.Write(_values);
-        if (bytes.Length > PrefsFileFormat.MaxBytes)
-            throw new InvalidOperationException($"The preference store would grow past {PrefsFileFormat.MaxBytes} bytes; the write was refused.");
+        try
+        {
+            Persist(bytes);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            var problem = $"'{FilePath}' cannot be written ({error.Message})";
+            if (WriteProblem is null)
+                _log.Warning($"Preferences: {problem}; playing on with the values in memory, saving again at the next change.");
+            WriteProblem = problem;
+            return;
+        }
+        if (WriteProblem is not null)
+            _log.Info($"Preferences: '{FilePath}' is written again.");
+        WriteProblem = null;
+    }
+
+    private void Persist(byte[] bytes)
+    {
         Directory.CreateDirectory(Folder);
         try
         {
@@ -134,17 +140,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
     }
 
     /// <summary>Puts the values taken from the backup back in place, so the next start finds a good store.</summary>
-    private void RestoreStoreFile()
-    {
-        try
-        {
-            Persist();
-        }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
-        {
-            _log.Warning($"Preferences: '{FilePath}' could not be restored from the backup ({error.Message}); it is written again at the next change.");
-        }
-    }
+    private void RestoreStoreFile() => Save();
 
     private Dictionary<string, object> Load()
     {

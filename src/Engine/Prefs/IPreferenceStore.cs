@@ -1,6 +1,6 @@
 namespace TipPaint.Engine;
 
-/// <summary>Integers, floats and texts by key, kept between runs. Every write is persisted at once.</summary>
+/// <summary>Integers, floats and texts by key, kept between runs. Every write is persisted at once; a write that cannot be persisted is kept in memory and shows in <see cref="WriteProblem"/>.</summary>
 public interface IPreferenceStore
 {
     bool HasKey(string key);
@@ -23,4 +23,7 @@ public interface IPreferenceStore
     void DeleteAll();
 
     IReadOnlyCollection<string> Keys { get; }
+
+    /// <summary>Why the values are not on disk (named file and reason); null while every write has been saved.</summary>
+    string? WriteProblem { get; }
 }

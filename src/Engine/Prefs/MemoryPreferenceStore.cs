@@ -1,9 +1,18 @@
 namespace TipPaint.Engine;
 
-/// <summary>A store that keeps nothing between runs; for tests and tools.</summary>
+/// <summary>A store that keeps nothing between runs; for tests and tools, and for a run whose data folder cannot be used.</summary>
 public sealed class MemoryPreferenceStore : IPreferenceStore
 {
     private readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
+
+    public MemoryPreferenceStore()
+    {
+    }
+
+    /// <param name="writeProblem">Why nothing is saved this run, when the store stands in for one on disk.</param>
+    public MemoryPreferenceStore(string writeProblem) => WriteProblem = writeProblem;
+
+    public string? WriteProblem { get; }
 
     public IReadOnlyCollection<string> Keys => _values.Keys;
 

@@ -64,6 +64,12 @@ public sealed class World
     /// <summary>Diagnostics: called with the component and the hook's name before each hook the engine runs; null in play.</summary>
     public Action<Component, string>? HookTrace { get; set; }
 
+    /// <summary>Sound output; silent until the host sets its own.</summary>
+    public IAudioBackend Audio { get; set; } = new SilentAudioBackend();
+
+    /// <summary>Vibration: the host sets its motor and what the platform supports.</summary>
+    public Haptics Haptics { get; } = new();
+
     /// <summary>The enabled renderers, cameras, particle systems and canvases, for the host to draw.</summary>
     public RenderRegistry Rendering { get; } = new();
 
@@ -312,6 +318,8 @@ public sealed class World
         Delays.Tick();
         Routines.ResumeInUpdate();
         Lifecycle.RunLateUpdates();
+        Audio.Update(real);
+        Haptics.Update(real);
         if (renderer is not null)
         {
             try

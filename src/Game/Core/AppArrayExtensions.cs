@@ -26,7 +26,7 @@ public static class AppArrayExtensions
         if (array is null)
             return [item];
         if (index < 0 || index > array.Length)
-            throw new IndexOutOfRangeException($"Index {index} is outside 0..{array.Length}.");
+            throw new ArgumentOutOfRangeException(nameof(index), index, $"Index {index} is outside 0..{array.Length}.");
         return [.. array.AsSpan(0, index), item, .. array.AsSpan(index)];
     }
 

@@ -28,5 +28,5 @@ public class GameEventListener : Component
     protected override void OnDisabled() => RequireEvent().UnregisterListener(this);
 
     private GameEvent RequireEvent() =>
-        Event ?? throw new NullReferenceException($"The listener on '{Owner.Name}' has no Event to register with.");
+        Event ?? throw new UnassignedReferenceException($"The listener on '{Owner.Name}' has no Event to register with.");
 }

@@ -56,5 +56,5 @@ public abstract class VariableWatcher<T> : Component
     }
 
     private SharedVariable<T> RequireVariable() =>
-        variable ?? throw new NullReferenceException($"The {GetType().Name} on '{Owner.Name}' has no variable.");
+        variable ?? throw new UnassignedReferenceException($"The {GetType().Name} on '{Owner.Name}' has no variable.");
 }

@@ -8,7 +8,7 @@ namespace TipPaint.Game.Levels;
 
 /// <summary>
 /// One level: board size, level code, the templates the board is built from and the level's colours.
-/// Code alphabet per cell: "1" hole, "2" start, "3" / "4" tile of a specific colour, anything else a plain tile.
+/// The code's alphabet is read by <see cref="LevelCode"/>.
 /// </summary>
 [AssetMenu("Level/Level", "Level")]
 public sealed class LevelCreator
@@ -114,21 +114,17 @@ public sealed class LevelCreator
 
     private void ReadLevelCode(World world)
     {
-        var columns = Math.Max(0, floorSizeX);
-        var rows = Math.Max(0, floorSizeZ);
-        mapArray = new int[columns, rows];
-        mapArrayOfSpecificColor = new bool[columns, rows];
-        var code = levelCode ?? "";
-        if (code.Length > columns * rows)
-            Warn(world, $"the level code has {code.Length} characters for a board of {columns * rows} cells; the rest is left out.");
+        var code = LevelCode.Read(levelCode, floorSizeX, floorSizeZ);
+        mapArray = new int[code.Columns, code.Rows];
+        mapArrayOfSpecificColor = new bool[code.Columns, code.Rows];
+        if (code.IsTooLong)
+            Warn(world, $"the level code has {code.Length} characters for a board of {code.CellCount} cells; the rest is left out.");
         var blockPlaced = false;
-        for (var k = 0; k < Math.Min(code.Length, columns * rows); k++)
+        foreach (var ((c, r), kind) in code.Marked)
         {
-            var c = k % columns;
-            var r = k / columns;
-            switch (code[k])
+            switch (kind)
             {
-                case '1':
+                case CellKind.Hole:
                     mapArray[c, r] = -1;
                     wallCount++;
                     mapArrayOfSpecificColor[c, r] = true;
@@ -137,17 +133,17 @@ public sealed class LevelCreator
                     SetWallsLeft();
                     world.Log.Info("x: " + c + " z: " + r);
                     break;
-                case '2' when blockPlaced:
+                case CellKind.Start when blockPlaced:
                     // Only one block can be steered; a second start cell stays a plain tile.
                     Warn(world, $"a second start cell at column {c}, row {r} is laid as a plain tile.");
                     break;
-                case '2':
+                case CellKind.Start:
                     blockPlaced = PlaceBlock(world, c, r);
                     break;
-                case '3':
+                case CellKind.Colour1:
                     PlaceColouredTile(world, floorMaterial1Template, nameof(floorMaterial1Template), SpecificColorMaterial1, c, r);
                     break;
-                case '4':
+                case CellKind.Colour2:
                     PlaceColouredTile(world, floorMaterial2Template, nameof(floorMaterial2Template), SpecificColorMaterial2, c, r);
                     break;
             }

@@ -283,22 +283,19 @@ public static class LevelFile
 
     private static void CheckBoard(LevelCreator level, Context context)
     {
-        var code = level.levelCode;
-        var cells = level.floorSizeX * level.floorSizeZ;
-        if (code.Length > cells)
+        var code = LevelCode.Read(level.levelCode, level.floorSizeX, level.floorSizeZ);
+        if (code.IsTooLong)
         {
-            throw context.CodeError($"'levelCode' has {code.Length} characters, more than the {level.floorSizeX} × {level.floorSizeZ} = {cells} cells of the board");
+            throw context.CodeError($"'levelCode' has {code.Length} characters, more than the {level.floorSizeX} × {level.floorSizeZ} = {code.CellCount} cells of the board");
         }
-        var starts = new List<string>();
-        for (var k = 0; k < code.Length; k++)
-        {
-            if (code[k] == '2')
-                starts.Add($"column {k % level.floorSizeX} row {k / level.floorSizeX}");
-        }
+        var starts = code.Starts;
         if (starts.Count == 0)
-            throw context.CodeError("'levelCode' has no start cell '2'; a level has exactly one");
+            throw context.CodeError($"'levelCode' has no start cell '{LevelCode.StartCharacter}'; a level has exactly one");
         if (starts.Count > 1)
-            throw context.CodeError($"'levelCode' has {starts.Count} start cells '2' ({string.Join(", ", starts)}); a level has exactly one");
+        {
+            var where = string.Join(", ", starts.Select(s => $"column {s.Column} row {s.Row}"));
+            throw context.CodeError($"'levelCode' has {starts.Count} start cells '{LevelCode.StartCharacter}' ({where}); a level has exactly one");
+        }
     }
 
     /// <summary>
@@ -310,10 +307,11 @@ public static class LevelFile
         var templates = context.Library.TemplateNames;
         Need(level.PlayerTemplate, nameof(LevelCreator.PlayerTemplate), "");
         Need(level.floorTemplate, nameof(LevelCreator.floorTemplate), "");
-        if (level.levelCode.Contains('3', StringComparison.Ordinal))
-            Need(level.floorMaterial1Template, nameof(LevelCreator.floorMaterial1Template), " for the '3' cells");
-        if (level.levelCode.Contains('4', StringComparison.Ordinal))
-            Need(level.floorMaterial2Template, nameof(LevelCreator.floorMaterial2Template), " for the '4' cells");
+        var code = LevelCode.Read(level.levelCode, level.floorSizeX, level.floorSizeZ);
+        if (code.Contains(CellKind.Colour1))
+            Need(level.floorMaterial1Template, nameof(LevelCreator.floorMaterial1Template), $" for the '{LevelCode.Colour1Character}' cells");
+        if (code.Contains(CellKind.Colour2))
+            Need(level.floorMaterial2Template, nameof(LevelCreator.floorMaterial2Template), $" for the '{LevelCode.Colour2Character}' cells");
 
         void Need(ObjectTemplate? value, string name, string what)
         {

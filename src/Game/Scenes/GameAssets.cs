@@ -1,18 +1,28 @@
 using TipPaint.Engine;
+using TipPaint.Game.Audio;
 using TipPaint.Game.Core;
 using TipPaint.Game.Core.Data;
 using TipPaint.Game.Events;
+using TipPaint.Game.Haptics;
 using TipPaint.Game.Levels;
+using TipPaint.Game.Ui.Localization;
+using TipPaint.Game.Ui.Screens;
 
 namespace TipPaint.Game.Scenes;
 
-/// <summary>Every asset of one run: configuration, events, shared variables and the scene reloader.</summary>
+/// <summary>Every asset of one run: configuration, events, shared variables, sounds, vibrations and the scene reloader.</summary>
 public sealed class GameAssets
 {
-    public GameAssets(AppConfig config)
+    public GameAssets(AppConfig config, World world)
     {
         Config = config;
+        Screens = GameScreens.CreateManager(world);
         Levels = new LevelManager(() => LevelFolder.LoadAll(World.Current.Content, Library, World.Current.Log));
+        Sounds = GameSounds.Load(world.Content, world.Log);
+        Vibration = new PlayVibration(world.Haptics, world.Platform)
+        {
+            hapticClips = HapticClipFile.LoadAll(world.Content, world.Log),
+        };
     }
 
     public AppConfig Config { get; }
@@ -28,8 +38,23 @@ public sealed class GameAssets
     /// <summary>The data asset scene responses call, for example to increase the level counter.</summary>
     public AppData AppData { get; } = new();
 
+    /// <summary>Every on-screen text in every language; the settings call its <see cref="LocalizationManager.ChooseLanguage"/>.</summary>
+    public LocalizationManager Localization { get; } = new();
+
     /// <summary>Templates, materials and variables by name, for level files.</summary>
     public GameLibrary Library { get; } = new();
+
+    /// <summary>The sound-effect service.</summary>
+    public PlayAudio Audio { get; } = new();
+
+    /// <summary>The sound assets of the content folder "Audio".</summary>
+    public GameSounds Sounds { get; }
+
+    /// <summary>The haptic-feedback service, with the vibrations of the content folder "Haptics".</summary>
+    public PlayVibration Vibration { get; }
+
+    /// <summary>The screen manager: every panel, shown and hidden by screen.</summary>
+    public CanvasManager Screens { get; }
 
     /// <summary>The level catalogue, reading every level file of the content folder "Levels".</summary>
     public LevelManager Levels { get; }

@@ -1,10 +1,13 @@
 using TipPaint.Engine;
+using TipPaint.Game.Audio;
 using TipPaint.Game.Events;
+using TipPaint.Game.Gameplay.Comfort;
 using TipPaint.Game.Gameplay.Effects;
 using TipPaint.Game.Gameplay.Painting;
 using TipPaint.Game.Gameplay.Player;
 using TipPaint.Game.Levels;
 using TipPaint.Game.Ui.Hud;
+using TipPaint.Game.Ui.Notices;
 using TipPaint.Game.Ui.Stick;
 
 namespace TipPaint.Game.Scenes;
@@ -46,6 +49,12 @@ internal static class GameScene
         completion.WithDelayedResponse = true;
         completion.millisecondsDelay = NextLevelDelayMs;
         completion.DelayedResponsee.Add(assets.ReloadScene, assets.ReloadScene.Raise);
+        var audio = assets.Audio;
+        var sounds = assets.Sounds;
+        var vibration = assets.Vibration;
+        completion.Response
+            .Add(audio, audio.PlaySound, sounds.Complete)
+            .Add(vibration, vibration.BoostOfSpeed);
 
         var hud = world.CreateObject("HUD");
         var presenter = hud.AddComponent<HudPresenter>();
@@ -54,15 +63,49 @@ internal static class GameScene
         presenter.floorHandler = counter;
         completion.Response.Add(presenter, presenter.ShowComplete);
 
+        world.CreateObject("Notices").AddComponent<SaveNotice>();
+
         var stick = world.CreateObject("Stick");
         stick.AddComponent<StickControl>().stick = stick.AddComponent<OnScreenStick>();
 
         var moved = world.CreateObject("OnMove Listener").AddComponent<GameEventListener>();
         moved.Event = events.OnMove;
-        moved.Response.Add(null, Splash);
+        moved.Response
+            .Add(audio, audio.PlaySound, sounds.Move)
+            .Add(vibration, vibration.TouchTheGround)
+            .Add(null, Splash);
+        Listen(world, events.OnMoveRefused, "OnMoveRefused")
+            .Add(audio, audio.PlaySound, sounds.Bump)
+            .Add(vibration, vibration.SomethingWrong);
+        Listen(world, events.OnRemoveRandomWall, "OnRemoveRandomWall")
+            .Add(audio, audio.PlaySound, sounds.Pop)
+            .Add(vibration, vibration.PickItem3);
+        Listen(world, events.OnWithoutLife, "OnWithoutLife")
+            .Add(audio, audio.PlaySound, sounds.Fail)
+            .Add(vibration, vibration.SomethingWrong);
+
+        var soundKey = world.CreateObject("Sound Switch Key").AddComponent<SoundSwitchKey>();
+        soundKey.audio = audio;
+        soundKey.isSoundOn = variables.WithSoundDisplay;
+
+        var comfort = world.CreateObject("Comfort");
+        var hint = comfort.AddComponent<HintGuide>();
+        hint.levelManager = assets.Levels;
+        hint.arrowMaterial = new Material("Hint", new Color(1f, 0.97f, 0.85f));
+        var keys = comfort.AddComponent<ComfortKeys>();
+        keys.IsPlaying = variables.IsPlaying;
+        keys.reloadScene = assets.ReloadScene;
+        keys.hint = hint;
 
         // No start screen yet: a level is playable as soon as it is built.
         variables.IsPlaying.Value = true;
+    }
+
+    private static ResponseList Listen(World world, GameEvent gameEvent, string name)
+    {
+        var listener = world.CreateObject(name + " Listener").AddComponent<GameEventListener>();
+        listener.Event = gameEvent;
+        return listener.Response;
     }
 
     // Paint-coloured drops at the block as it tips.

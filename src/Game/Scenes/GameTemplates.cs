@@ -1,53 +1,50 @@
 using System.Numerics;
 using TipPaint.Engine;
+using TipPaint.Game.Core.Data;
 using TipPaint.Game.Events;
+using TipPaint.Game.Gameplay.Comfort;
 using TipPaint.Game.Events.Observers;
 using TipPaint.Game.Gameplay.Effects;
 using TipPaint.Game.Gameplay.Painting;
 using TipPaint.Game.Gameplay.Player;
 using TipPaint.Game.Levels;
+using TipPaint.Game.Meta.Skins;
 
 namespace TipPaint.Game.Scenes;
 
 /// <summary>The board's and the block's templates and the shared materials, entered in the library by name.</summary>
 internal static class GameTemplates
 {
-    // Skins 1..5; skin 0 is the level's paint colour.
-    private static readonly Color[] _skinColors =
-    [
-        new(0.32f, 0.36f, 0.86f),
-        new(0.98f, 0.72f, 0.15f),
-        new(0.16f, 0.72f, 0.55f),
-        new(0.62f, 0.32f, 0.82f),
-        new(0.15f, 0.17f, 0.22f),
-    ];
+    /// <summary>Seconds a move takes, normally and with fast moves on.</summary>
+    public const float MovePeriod = 0.25f;
+    public const float FastMovePeriod = 0.15f;
 
     public static void Register(GameAssets assets)
     {
         var library = assets.Library;
-        var paint = new Material(LevelNames.Paint, new Color(1f, 0.42f, 0.42f));
+        // Skin 0 is the paint: the level recolours it unless another skin is worn.
+        var skins = SkinMaterials.Load(World.Current.Content, World.Current.Log);
+        var paint = skins[0];
         var tile = new Material(LevelNames.Tile, new Color(0.95f, 0.93f, 0.91f));
         library.Add(LevelNames.Paint, paint);
         library.Add(LevelNames.Tile, tile);
-        var skins = new Material[_skinColors.Length];
-        for (var i = 0; i < skins.Length; i++)
-        {
-            skins[i] = new Material($"Skin{i + 1}", _skinColors[i]);
-            library.Add(skins[i].Name, skins[i]);
-        }
+        for (var i = 1; i < skins.Length; i++)
+            library.Add($"Skin{i}", skins[i]);
         library.Add(nameof(GameVariables.wallsLeft), assets.Variables.wallsLeft);
         library.Add(nameof(GameVariables.IsPlayerUsingSkin), assets.Variables.IsPlayerUsingSkin);
 
-        library.Add(LevelNames.Floor, new ObjectTemplate(LevelNames.Floor, root => BuildTile(root, assets, paint, tile)));
-        library.Add(LevelNames.FloorColor1, new ObjectTemplate(LevelNames.FloorColor1, root => BuildColouredTile(root, assets, paint, tile)));
-        library.Add(LevelNames.FloorColor2, new ObjectTemplate(LevelNames.FloorColor2, root => BuildColouredTile(root, assets, paint, tile)));
+        // One sound call shared by every tile, so that a board holds no closure per tile.
+        Action paintSound = () => assets.Audio.PlaySound(assets.Sounds.Paint);
+        library.Add(LevelNames.Floor, new ObjectTemplate(LevelNames.Floor, root => BuildTile(root, assets, paint, tile, paintSound)));
+        library.Add(LevelNames.FloorColor1, new ObjectTemplate(LevelNames.FloorColor1, root => BuildColouredTile(root, assets, paint, tile, paintSound)));
+        library.Add(LevelNames.FloorColor2, new ObjectTemplate(LevelNames.FloorColor2, root => BuildColouredTile(root, assets, paint, tile, paintSound)));
         library.Add(LevelNames.Wall, new ObjectTemplate(LevelNames.Wall, root =>
             root.AddComponent<BoxRenderer>().Material = new Material(LevelNames.Wall, new Color(0.3f, 0.32f, 0.38f))));
         foreach (var name in BlockShapes.Names)
             library.Add(name, new ObjectTemplate(name, root => BuildBlock(root, assets, BlockShapes.For(name)!.Value, paint, skins)));
     }
 
-    private static void BuildTile(SceneObject root, GameAssets assets, Material paint, Material tile)
+    private static void BuildTile(SceneObject root, GameAssets assets, Material paint, Material tile, Action paintSound)
     {
         var levels = assets.Levels;
         root.AddComponent<BoxRenderer>().Material = levels.CurrentLevel?.material2 ?? tile;
@@ -55,6 +52,7 @@ internal static class GameTemplates
         painter.levelManager = levels;
         painter.playerMaterial1 = paint;
         painter.playerMaterial2 = tile;
+        painter.onFirstPaint = paintSound;
         // A pad smaller than the cell on the top face: a tipping block reaches it only as it lands.
         var pad = root.AddComponent<BoxCollider>();
         pad.IsTrigger = true;
@@ -66,9 +64,9 @@ internal static class GameTemplates
         observer.onEvent.Add(painter, painter.PaintByBlock);
     }
 
-    private static void BuildColouredTile(SceneObject root, GameAssets assets, Material paint, Material tile)
+    private static void BuildColouredTile(SceneObject root, GameAssets assets, Material paint, Material tile, Action paintSound)
     {
-        BuildTile(root, assets, paint, tile);
+        BuildTile(root, assets, paint, tile, paintSound);
         var inlay = root.World.CreateObject("Colour", root);
         inlay.Transform.LocalPosition = new Vector3(0f, 0.5f, 0f);
         var renderer = inlay.AddComponent<BoxRenderer>();
@@ -86,11 +84,16 @@ internal static class GameTemplates
         body.Outlined = true;
         root.AddComponent<BoxCollider>();
         var mover = root.AddComponent<MovePlayer>();
-        mover.rotationPeriod = 0.25f;
+        mover.rotationPeriod = AppData.Settings.FastMoves.Value ? FastMovePeriod : MovePeriod;
+        mover.queueMoves = AppData.Settings.QueueMoves.Value;
         mover.IsPlaying = assets.Variables.IsPlaying;
         mover.levelManager = assets.Levels;
         mover.OnMove = assets.Events.OnMove;
         mover.OnMoveRefused = assets.Events.OnMoveRefused;
+        var history = root.AddComponent<MoveHistory>();
+        var recorder = root.AddComponent<GameEventListener>();
+        recorder.Event = assets.Events.OnMove;
+        recorder.Response.Add(history, history.RecordMove);
         var splash = root.AddComponent<ParticleSystem>();
         splash.BurstCount = 18;
         splash.StartSize = 0.16f;
@@ -108,10 +111,10 @@ internal static class GameTemplates
         splashHandler.PlayerMaterial2 = assets.Library.Material(LevelNames.Tile);
         var look = root.AddComponent<PlayerMaterial>();
         look.playerMaterial1 = paint;
-        look.playerMaterial2 = skins[0];
-        look.playerMaterial3 = skins[1];
-        look.playerMaterial4 = skins[2];
-        look.playerMaterial5 = skins[3];
-        look.playerMaterial6 = skins[4];
+        look.playerMaterial2 = skins[1];
+        look.playerMaterial3 = skins[2];
+        look.playerMaterial4 = skins[3];
+        look.playerMaterial5 = skins[4];
+        look.playerMaterial6 = skins[5];
     }
 }

@@ -1,17 +1,20 @@
 using TipPaint.Engine;
+using TipPaint.Game.Gameplay.Comfort;
 using TipPaint.Game.Gameplay.Painting;
 using TipPaint.Game.Gameplay.Player;
 
 namespace TipPaint.Game.Scenes;
 
 /// <summary>
-/// Plays a string of moves (U, D, L, R for the arrow keys) through the keyboard input, one key press in the first
-/// frame at which the block is idle and play is on, until the level is complete, and sums up the run in one line.
+/// Plays a string of moves (U, D, L, R for the arrow keys; Z undo, N restart, H the hinted move) through the
+/// keyboard input, one key press in the first frame at which the block is idle and play is on, until the level is
+/// complete, and sums up the run in one line.
 /// </summary>
 public sealed class ScriptedPlay
 {
     private readonly TipPaintGame _game;
     private readonly Key[] _keys;
+    private readonly int[] _letterOf;
     private int _next;
     private int _refused;
     private bool _completed;
@@ -20,27 +23,28 @@ public sealed class ScriptedPlay
     public ScriptedPlay(TipPaintGame game, string moves)
     {
         _game = game;
-        _keys = Parse(moves);
+        (_keys, _letterOf) = Parse(moves);
         game.Assets.Events.OnMoveRefused.Response.Add(this, () => _refused++);
         game.Assets.Events.OnPaintAllFloor.Response.Add(this, () => _completed = true);
     }
 
-    /// <summary>Moves delivered so far.</summary>
-    public int Moves => _next;
+    /// <summary>Letters delivered so far.</summary>
+    public int Moves => _next == 0 ? 0 : _letterOf[_next - 1] + 1;
 
     public int Refused => _refused;
 
     /// <summary>The level was completed, or every move was delivered, and the last move has ended.</summary>
     public bool Finished => (_completed || _next == _keys.Length) && !_pressedLastFrame && BlockIdle;
 
-    private bool BlockIdle => MovePlayer.Instance is not { isRotate: true };
+    private static bool BlockIdle => MovePlayer.Instance is not { } block
+        || (!block.isRotate && block.GetComponent<MoveHistory>() is not { IsUndoing: true });
 
     /// <summary>Call before each frame: presses the next key when the block can take it.</summary>
     public void BeforeFrame()
     {
         _pressedLastFrame = false;
         // The run sums up one level: moves left over after completing it are not played into the next.
-        if (_completed || _next >= _keys.Length || MovePlayer.Instance is not { isRotate: false } || !_game.Assets.Variables.IsPlaying.Value)
+        if (_completed || _next >= _keys.Length || MovePlayer.Instance is null || !BlockIdle || !_game.Assets.Variables.IsPlaying.Value)
             return;
         var input = _game.World.Input;
         input.SetKey(_keys[_next], true);
@@ -67,24 +71,35 @@ public sealed class ScriptedPlay
         var level = _game.Assets.Levels.CurrentLevel;
         var painted = _game.World.FindObjectsOfType<FloorChangeCollor>().Count(tile => tile.isPainted);
         return $"level={level?.LevelNumber ?? 0} painted={painted}/{level?.floorToPaintCount ?? 0} " +
-               $"complete={(_completed ? "true" : "false")} moves={_next} refused={_refused}";
+               $"complete={(_completed ? "true" : "false")} moves={Moves} refused={_refused}";
     }
 
-    private static Key[] Parse(string moves)
+    private static (Key[] Keys, int[] LetterOf) Parse(string moves)
     {
-        var keys = new Key[moves.Length];
+        var keys = new List<Key>(moves.Length);
+        var letterOf = new List<int>(moves.Length);
         for (var i = 0; i < moves.Length; i++)
         {
-            keys[i] = char.ToUpperInvariant(moves[i]) switch
+            var key = char.ToUpperInvariant(moves[i]) switch
             {
                 'U' => Key.Up,
                 'D' => Key.Down,
                 'L' => Key.Left,
                 'R' => Key.Right,
+                'Z' => Key.Z,
+                'N' => Key.R,
+                'H' => Key.H,
                 _ => throw new ArgumentException(
-                    $"Move {i + 1} is '{moves[i]}'; moves are the letters U, D, L and R.", nameof(moves)),
+                    $"Move {i + 1} is '{moves[i]}'; moves are the letters U, D, L, R, Z (undo), N (restart) and H (hint).", nameof(moves)),
             };
+            // A hint shows on the first press and is played on the second.
+            var presses = key == Key.H ? 2 : 1;
+            for (var p = 0; p < presses; p++)
+            {
+                keys.Add(key);
+                letterOf.Add(i);
+            }
         }
-        return keys;
+        return ([.. keys], [.. letterOf]);
     }
 }

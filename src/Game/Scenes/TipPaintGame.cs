@@ -1,6 +1,7 @@
 using TipPaint.Engine;
 using TipPaint.Game.Core;
 using TipPaint.Game.Core.Data;
+using TipPaint.Game.Ui.Localization;
 
 namespace TipPaint.Game.Scenes;
 
@@ -25,18 +26,23 @@ public sealed class TipPaintGame
         world.MakeCurrent();
         world.Platform.IsDevelopmentBuild = options.DevelopmentBuild;
         var config = AppConfigFile.Load(world.Content, world.Log);
-        if (options.Level is { } level)
-        {
-            config.OverrideLevel = true;
-            config.DebugLevel = Math.Max(1, level);
-        }
-        var assets = new GameAssets(config);
+        // A level asked for on the command line wins over the configuration's debug level for this run.
+        if (options.Level is not null)
+            config.OverrideLevel = false;
+        var assets = new GameAssets(config, world);
         world.Registry.Add(config);
+        assets.Localization.localizationFiles = LocalizationFolder.Files(world.Content);
+        assets.Localization.DeviceLanguage = () => options.DeviceLanguage;
+        assets.Localization.PlayerLanguage = () => AppData.Settings.Language;
+        world.Registry.Add(new LocalizationStartup(assets.Localization, world.Log));
         foreach (var gameEvent in assets.Events.All)
             world.Registry.Add(gameEvent);
+        world.Registry.Add(assets.Screens);
         GameTemplates.Register(assets);
         world.Registry.Add(assets.Levels);
-        AppData.InstallStartup(world);
+        world.Registry.Add(assets.Audio);
+        world.Registry.Add(assets.Vibration);
+        AppData.InstallStartup(world, options.Level);
         world.RegisterScene(GameSceneNames.Game, _ => GameScene.Build(world, assets));
         return new TipPaintGame(world, assets);
     }

@@ -36,6 +36,24 @@ public class HookOrderTests
     }
 
     [Fact]
+    public void A_component_added_during_a_fixed_step_starts_in_the_next_frame_not_in_this_frames_update()
+    {
+        var stage = new Stage();
+        var spawner = stage.CreateProbe("spawner");
+        spawner.FixedUpdating = p =>
+        {
+            if (p.World.Time.FrameCount == 2 && !stage.Of("late").Any())
+                stage.CreateProbe("late");
+        };
+
+        stage.Run(3);
+
+        Assert.Equal(
+            ["late.Created@2", "late.Enabled@2", "late.Start@3", "late.FixedUpdate@3", "late.Update@3", "late.LateUpdate@3"],
+            stage.Of("late"));
+    }
+
+    [Fact]
     public void A_component_on_a_never_active_object_gets_no_hook_until_activation()
     {
         var stage = new Stage();

@@ -10,6 +10,9 @@ internal sealed class Probe : Component
     /// <summary>Runs inside Update, after the entry is written.</summary>
     public Action<Probe>? Updating { get; set; }
 
+    /// <summary>Runs inside FixedUpdate, after the entry is written.</summary>
+    public Action<Probe>? FixedUpdating { get; set; }
+
     private void Note(string hook) => Journal.Add($"{Label}.{hook}@{World.CurrentOrNull?.Time.FrameCount}");
 
     protected internal override void OnCreated() => Note("Created");
@@ -18,7 +21,11 @@ internal sealed class Probe : Component
 
     protected internal override void OnStart() => Note("Start");
 
-    protected internal override void OnFixedUpdate() => Note("FixedUpdate");
+    protected internal override void OnFixedUpdate()
+    {
+        Note("FixedUpdate");
+        FixedUpdating?.Invoke(this);
+    }
 
     protected internal override void OnUpdate()
     {

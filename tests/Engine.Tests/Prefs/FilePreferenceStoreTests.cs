@@ -201,4 +201,45 @@ public sealed class FilePreferenceStoreTests : IDisposable
         Assert.Equal(5, store.GetInt("level"));
         Assert.Contains("missing", Assert.Single(Warnings()), StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void A_write_that_cannot_reach_the_disk_is_kept_in_memory_warned_once_and_saved_by_the_next_write_that_can()
+    {
+        var store = Open();
+        store.SetInt("level", 4);
+        // A folder where the temporary file must go makes every write fail, as a full or read-only disk would.
+        Directory.CreateDirectory(_folder.File("prefs.json.tmp"));
+
+        store.SetInt("level", 5);
+        store.SetString("name", "Zoë");
+
+        Assert.Equal(5, store.GetInt("level"));
+        Assert.Equal("Zoë", store.GetString("name"));
+        Assert.Contains("prefs.json", store.WriteProblem, StringComparison.Ordinal);
+        var warning = Assert.Single(Warnings());
+        Assert.Contains(store.FilePath, warning, StringComparison.Ordinal);
+        Assert.Equal(4, Open().GetInt("level"));
+
+        Directory.Delete(_folder.File("prefs.json.tmp"));
+        store.SetInt("sound", 1);
+
+        Assert.Null(store.WriteProblem);
+        var reopened = Open();
+        Assert.Equal((5, "Zoë", 1), (reopened.GetInt("level"), reopened.GetString("name"), reopened.GetInt("sound")));
+    }
+
+    [Fact]
+    public void A_data_folder_that_cannot_be_created_gives_an_empty_store_that_warns_on_the_first_write()
+    {
+        File.WriteAllText(_folder.File("file"), "not a folder");
+        var store = new FilePreferenceStore(_folder.File("file/data"), _log);
+
+        Assert.Empty(Warnings());
+        store.SetInt("level", 2);
+        store.DeleteAll();
+
+        Assert.Empty(store.Keys);
+        Assert.NotNull(store.WriteProblem);
+        Assert.Contains(store.FilePath, Assert.Single(Warnings()), StringComparison.Ordinal);
+    }
 }

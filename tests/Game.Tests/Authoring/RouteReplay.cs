@@ -28,6 +28,11 @@ internal sealed class RouteReplay
 
     public HashSet<(int Column, int Row)> Painted { get; } = [];
 
+    public BlockPose Pose => _pose;
+
+    /// <summary>[column, row], −1 for a hole.</summary>
+    public int[,] Map => _map;
+
     public bool CanMove(char letter)
     {
         var (dx, dz) = LevelSolver.Direction(letter);

@@ -66,7 +66,7 @@ public class AppArrayExtensionsTests
     {
         string[] input = ["a", "b"];
 
-        Assert.Throws<IndexOutOfRangeException>(() => input.Insert("x", index));
+        Assert.Throws<ArgumentOutOfRangeException>(() => input.Insert("x", index));
     }
 
     [Theory]

@@ -167,7 +167,7 @@ public class GameEventTests
         owner.AddComponent(new GameEventListener());
 
         var entry = Assert.Single(_scene.Log.Entries, e => e.Severity == LogSeverity.Error);
-        Assert.Contains(nameof(NullReferenceException), entry.Text);
+        Assert.Contains(nameof(UnassignedReferenceException), entry.Text);
     }
 
     [Fact]

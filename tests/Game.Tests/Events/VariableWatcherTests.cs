@@ -166,9 +166,9 @@ public class VariableWatcherTests
         var watcher = new IntVariableEventListener();
         var seen = Watch(watcher);
 
-        Assert.Contains(_scene.Log.Entries, e => e.Severity == LogSeverity.Error && e.Text.Contains(nameof(NullReferenceException)));
-        Assert.Throws<NullReferenceException>(() => watcher.Check());
-        Assert.Throws<NullReferenceException>(() => watcher.Check(true));
+        Assert.Contains(_scene.Log.Entries, e => e.Severity == LogSeverity.Error && e.Text.Contains(nameof(UnassignedReferenceException)));
+        Assert.Throws<UnassignedReferenceException>(() => watcher.Check());
+        Assert.Throws<UnassignedReferenceException>(() => watcher.Check(true));
         Assert.Empty(seen);
     }
 

@@ -29,5 +29,18 @@ internal sealed class GameContent : IDisposable
         return this;
     }
 
+    /// <summary>Copies the repository's sound and vibration assets into the content folder.</summary>
+    public GameContent WithShippedSounds()
+    {
+        var assets = Directory.GetParent(Authoring.ShippedLevels.Folder)!.FullName;
+        foreach (var folder in new[] { "Audio", "Haptics" })
+        {
+            var target = Directory.CreateDirectory(System.IO.Path.Combine(Path, folder)).FullName;
+            foreach (var file in Directory.GetFiles(System.IO.Path.Combine(assets, folder)))
+                File.Copy(file, System.IO.Path.Combine(target, System.IO.Path.GetFileName(file)));
+        }
+        return this;
+    }
+
     public void Dispose() => _folder.Dispose();
 }

@@ -52,14 +52,23 @@ public class TipPaintGameTests
     }
 
     [Fact]
-    public void A_level_option_turns_the_debug_override_on_for_the_run()
+    public void A_level_option_starts_a_practice_run_there_that_goes_on_and_leaves_the_saved_counter_alone()
     {
-        using var content = new GameContent().WithLevel(1, 2, 2, "2000");
+        using var content = new GameContent().WithLevel(1, 2, 1, "20").WithLevel(2, 2, 1, "02").WithLevel(3, 2, 1, "12");
+        File.WriteAllText(System.IO.Path.Combine(content.Path, "AppConfig.json"), """{ "OverrideLevel": true, "DebugLevel": 3 }""");
+        var world = new World(new ContentRoot(content.Path));
+        world.Preferences.SetInt("User_Level", 20);
+        var game = TipPaintGame.Create(world, new GameOptions { Level = 1 });
+        game.Boot();
+        var host = new HeadlessHost(world);
 
-        var game = Boot(content, new GameOptions { Level = 7 });
+        Assert.Equal(1, game.Assets.Levels.CurrentLevel?.LevelNumber);
+        game.Assets.AppData.IncreaseLevel();
+        game.Assets.ReloadScene.Raise();
+        host.RunFrames(1);
 
-        Assert.True(game.Config.OverrideLevel);
-        Assert.Equal(7, game.Config.DebugLevel);
+        Assert.Equal(2, game.Assets.Levels.CurrentLevel?.LevelNumber);
+        Assert.Equal(20, world.Preferences.GetInt("User_Level"));
     }
 
     [Fact]

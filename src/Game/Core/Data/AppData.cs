@@ -21,21 +21,36 @@ public sealed class AppData
     public static AdsData Ads => _ads ?? throw NotInitialized();
 
     /// <summary>Has the world create the data groups just before its first scene loads.</summary>
-    public static void InstallStartup(World world)
+    /// <param name="practiceLevel">
+    /// Starts the level counter of this run at this level and keeps it in memory: the run goes on to the next
+    /// levels as usual and the saved counter is left as it is.
+    /// </param>
+    public static void InstallStartup(World world, int? practiceLevel = null)
     {
         ArgumentNullException.ThrowIfNull(world);
-        world.AddStartupHook(StartupStage.BeforeFirstScene, () => Initialize(world));
+        world.AddStartupHook(StartupStage.BeforeFirstScene, () => Initialize(world, practiceLevel));
     }
 
-    /// <summary>Called from scene responses when a level is completed.</summary>
-    public void IncreaseLevel() => User.Level.Value = User.Level.Value + 1;
+    /// <summary>
+    /// Called from scene responses when a level is completed. The counter saturates at the largest integer, and a
+    /// counter read through the debug override never comes out lower than the one saved.
+    /// </summary>
+    public void IncreaseLevel()
+    {
+        var level = User.Level;
+        var read = level.Value;
+        var next = read == int.MaxValue ? read : read + 1;
+        level.Value = Math.Max(next, level.CachedValue);
+    }
 
-    private static void Initialize(World world)
+    private static void Initialize(World world, int? practiceLevel)
     {
         if (_initializedFor == world)
             return;
         var settings = new SettingsData();
         var user = new UserData();
+        if (practiceLevel is { } practice)
+            user.Level.KeepInMemory(Math.Max(1, practice));
         var ads = new AdsData();
         if (ads.StartDate.Value == DateTime.MinValue)
             ads.StartDate.Value = DateTime.Now;

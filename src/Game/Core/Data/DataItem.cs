@@ -11,6 +11,7 @@ public sealed class DataItem<T>
 {
     private readonly Func<T, T>? _getValue;
     private T _value;
+    private bool _inMemoryOnly;
 
     public DataItem(string key, T defaultValue, Func<T, T>? getValue = null)
     {
@@ -33,8 +34,19 @@ public sealed class DataItem<T>
         set
         {
             _value = value;
-            Save(value);
+            if (!_inMemoryOnly)
+                Save(value);
         }
+    }
+
+    /// <summary>The cached copy as stored, without the read filter.</summary>
+    public T CachedValue => _value;
+
+    /// <summary>Plays this run with <paramref name="value"/>: from now on writes change the cached copy only and the store keeps what it holds.</summary>
+    public void KeepInMemory(T value)
+    {
+        _inMemoryOnly = true;
+        _value = value;
     }
 
     /// <summary>Reloads the cached copy from the store.</summary>

@@ -17,6 +17,9 @@ public sealed class FloorChangeCollor : Component
 
     public Material? playerMaterial2;
 
+    /// <summary>Called the first time the tile takes the paint, before the completion counter (the paint sound).</summary>
+    public Action? onFirstPaint;
+
     protected override void OnCreated() => floorMaterial = GetComponent<Renderer>();
 
     /// <summary>
@@ -28,8 +31,10 @@ public sealed class FloorChangeCollor : Component
         var first = !isPainted;
         ChangeMaterial(levelManager?.CurrentLevel?.material1 ?? playerMaterial1
             ?? throw new InvalidOperationException($"The tile '{Owner.Name}' has no paint material."));
-        if (first)
-            World.FindFirstObjectOfType<FloorHandler>()?.verifyPaintedFloors();
+        if (!first)
+            return;
+        onFirstPaint?.Invoke();
+        World.FindFirstObjectOfType<FloorHandler>()?.verifyPaintedFloors();
     }
 
     public void ChangeMaterial(Material material)

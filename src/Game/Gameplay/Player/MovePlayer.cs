@@ -18,6 +18,9 @@ public sealed class MovePlayer : Singleton<MovePlayer>
     private const float StickThreshold = 0.8f;
     private const float AxisMatch = 0.99f;
 
+    private float _queuedX;
+    private float _queuedZ;
+
     /// <summary>Seconds one move takes.</summary>
     public float rotationPeriod = 0.5f;
 
@@ -90,6 +93,9 @@ public sealed class MovePlayer : Singleton<MovePlayer>
     /// <summary>A touch or mouse drag is being followed.</summary>
     public bool isDragging;
 
+    /// <summary>A direction given during a move plays right after it, instead of being dropped.</summary>
+    public bool queueMoves;
+
     /// <summary>Where the drag began, in screen pixels.</summary>
     public Vector2 startTouch;
 
@@ -137,14 +143,36 @@ public sealed class MovePlayer : Singleton<MovePlayer>
         else if (swipeUp)
             dx = 1f;
         if (dx == 0 && dz == 0)
+        {
+            if (!isRotate && (_queuedX != 0 || _queuedZ != 0))
+            {
+                (dx, dz) = (_queuedX, _queuedZ);
+                (_queuedX, _queuedZ) = (0, 0);
+                StartMove(dx, dz);
+            }
             return;
-        if (isRotate)
-            return;
+        }
 
         // A move has one axis: with both set, the wall test would check Z while the turn went diagonal.
         if (dz != 0)
             dx = 0;
+        if (isRotate)
+        {
+            // One move deep: a later press replaces the one waiting.
+            if (queueMoves)
+                (_queuedX, _queuedZ) = (dx, dz);
+            return;
+        }
+        (_queuedX, _queuedZ) = (0, 0);
         StartMove(dx, dz);
+    }
+
+    /// <summary>Tips the block as a key press would, for undo and hints; nothing while a move is under way.</summary>
+    public void Tip(float dx, float dz)
+    {
+        if (isRotate || (dx == 0 && dz == 0))
+            return;
+        StartMove(dz != 0 ? 0 : dx, dz);
     }
 
     private void StartMove(float dx, float dz)

@@ -37,6 +37,31 @@ public static class LevelSolver
         return new SolveResult(unreachable.Count == 0, board.Tiles, painted, route, unreachable);
     }
 
+    /// <summary>
+    /// The first move of a route that paints every tile still unpainted, from a resting pose on the board as it is
+    /// now (filled holes included): the way to the nearest pose that covers an unpainted tile. Null when nothing is
+    /// left to paint or no unpainted tile can be reached.
+    /// </summary>
+    /// <param name="map">[column, row], −1 for a hole.</param>
+    /// <param name="painted">[column, row], true where a tile is painted.</param>
+    public static char? NextMove(int[,] map, BlockPose pose, bool[,] painted)
+    {
+        ArgumentNullException.ThrowIfNull(map);
+        ArgumentNullException.ThrowIfNull(painted);
+        var board = new Board(map, pose);
+        var sizeX = map.GetLength(0);
+        var cells = new bool[map.Length];
+        var left = 0;
+        for (var cell = 0; cell < cells.Length; cell++)
+        {
+            var (column, row) = (cell % sizeX, cell / sizeX);
+            cells[cell] = board.IsHole(cell) || painted[column, row];
+            if (!cells[cell])
+                left++;
+        }
+        return left == 0 ? null : board.FirstMoveTowardUnpainted(cells);
+    }
+
     /// <summary>Letters of a route as (dx, dz) moves; any other letter is refused.</summary>
     public static (int Dx, int Dz) Direction(char letter)
     {
@@ -71,40 +96,73 @@ public static class LevelSolver
         {
             if (floorSizeX < 1 || floorSizeZ < 1)
                 throw new ArgumentException($"A board needs at least one cell, not {floorSizeX} × {floorSizeZ}.");
-            if (levelCode.Length > floorSizeX * floorSizeZ)
-                throw new ArgumentException($"The level code has {levelCode.Length} characters, more than the {floorSizeX * floorSizeZ} cells.", nameof(levelCode));
+            var code = LevelCode.Read(levelCode, floorSizeX, floorSizeZ);
+            if (code.IsTooLong)
+                throw new ArgumentException($"The level code has {code.Length} characters, more than the {code.CellCount} cells.", nameof(levelCode));
             if (block.Width != 1 || block.Depth != 1 || block.Height < 1)
                 throw new ArgumentException($"The block must stand on one cell, not {block}.", nameof(block));
             _sizeX = floorSizeX;
             _sizeZ = floorSizeZ;
             _map = new int[floorSizeX, floorSizeZ];
-            var start = -1;
-            for (var k = 0; k < levelCode.Length; k++)
+            foreach (var ((column, row), kind) in code.Marked)
             {
-                if (levelCode[k] == '1')
-                {
-                    _map[k % floorSizeX, k / floorSizeX] = -1;
-                }
-                else if (levelCode[k] == '2')
-                {
-                    if (start >= 0)
-                        throw new ArgumentException("The level code has more than one start cell '2'.", nameof(levelCode));
-                    start = k;
-                }
+                if (kind == CellKind.Hole)
+                    _map[column, row] = -1;
             }
-            if (start < 0)
-                throw new ArgumentException("The level code has no start cell '2'.", nameof(levelCode));
-            Tiles = floorSizeX * floorSizeZ - levelCode.Count(c => c == '1');
+            if (code.Starts.Count != 1)
+            {
+                var count = code.Starts.Count == 0 ? "no start cell" : "more than one start cell";
+                throw new ArgumentException($"The level code has {count} '{LevelCode.StartCharacter}'.", nameof(levelCode));
+            }
+            var start = code.Starts[0];
+            Tiles = code.Tiles;
             AddOrientations(block);
             var states = _orientations.Count * floorSizeX * floorSizeZ;
             _next = new int[states * _moves.Length];
             Array.Fill(_next, Unknown);
             _seen = new int[states];
             _parent = new int[states];
-            _start = Id(0, start / floorSizeX, start % floorSizeX);
+            _start = Id(0, start.Row, start.Column);
+        }
+
+        /// <summary>The board as the game holds it now, the block resting in <paramref name="pose"/>.</summary>
+        public Board(int[,] map, BlockPose pose)
+        {
+            _sizeX = map.GetLength(0);
+            _sizeZ = map.GetLength(1);
+            _map = map;
+            var (column, row) = pose.FirstCell;
+            if (column < 0 || row < 0 || column + pose.Width > _sizeX || row + pose.Depth > _sizeZ)
+                throw new ArgumentException($"The block at column {column}, row {row} is not on the {_sizeX} × {_sizeZ} board.", nameof(pose));
+            var holes = 0;
+            foreach (var cell in map)
+            {
+                if (cell == -1)
+                    holes++;
+            }
+            Tiles = map.Length - holes;
+            AddOrientations(new BlockSize(pose.Width, pose.Depth, pose.Height));
+            var states = _orientations.Count * map.Length;
+            _next = new int[states * _moves.Length];
+            Array.Fill(_next, Unknown);
+            _seen = new int[states];
+            _parent = new int[states];
+            _start = Id(0, row, column);
         }
 
         public int Tiles { get; }
+
+        /// <summary>The letter of the first move on the shortest way to a pose covering an unpainted cell; null when none can be reached.</summary>
+        public char? FirstMoveTowardUnpainted(bool[] painted)
+        {
+            var target = NearestUnpainted(_start, painted, mustFind: false);
+            if (target < 0)
+                return null;
+            var step = target;
+            while (_parent[step] != _start)
+                step = _parent[step];
+            return _moves[MoveBetween(_start, step)].Letter;
+        }
 
         public bool IsHole(int cell) => _map[cell % _sizeX, cell / _sizeX] == -1;
 
@@ -142,7 +200,7 @@ public static class LevelSolver
             var path = new List<int>();
             while (count < paintable)
             {
-                var target = NearestUnpainted(at, painted);
+                var target = NearestUnpainted(at, painted, mustFind: true);
                 path.Clear();
                 for (var state = target; state != at; state = _parent[state])
                     path.Add(state);
@@ -182,7 +240,7 @@ public static class LevelSolver
             return added;
         }
 
-        private int NearestUnpainted(int from, bool[] painted)
+        private int NearestUnpainted(int from, bool[] painted, bool mustFind)
         {
             var queue = new Queue<int>();
             _stamp++;
@@ -202,7 +260,9 @@ public static class LevelSolver
                     queue.Enqueue(next);
                 }
             }
-            throw new InvalidOperationException("No reachable pose covers an unpainted tile, yet tiles are left to paint.");
+            return mustFind
+                ? throw new InvalidOperationException("No reachable pose covers an unpainted tile, yet tiles are left to paint.")
+                : -1;
         }
 
         private int MoveBetween(int from, int to)

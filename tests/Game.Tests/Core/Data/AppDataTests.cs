@@ -14,14 +14,14 @@ public sealed class AppDataTests : IDisposable
     public void Dispose() => AppData.ResetForTests();
 
     /// <summary>One application start on the shared store, with an optional configuration.</summary>
-    private World Start(AppConfig? config = null)
+    private World Start(AppConfig? config = null, int? practiceLevel = null)
     {
         AppData.ResetForTests();
         var world = new World { Preferences = _store };
         if (config is not null)
             world.Registry.Add(config);
         world.RegisterScene("Main", _ => { });
-        AppData.InstallStartup(world);
+        AppData.InstallStartup(world, practiceLevel);
         world.Boot("Main");
         return world;
     }
@@ -183,6 +183,25 @@ public sealed class AppDataTests : IDisposable
 
         Assert.Equal(4, AppData.User.Level.Value);
         Assert.Equal(4, _store.GetInt("User_Level"));
+    }
+
+    [Theory]
+    [InlineData(20, 1, null, 20, 1)] // the debug override never lowers a saved counter
+    [InlineData(20, 30, null, 31, 30)]
+    [InlineData(20, null, 1, 20, 2)] // a practice run goes on to the next level and saves nothing
+    [InlineData(20, null, 25, 20, 26)]
+    [InlineData(int.MaxValue, null, null, int.MaxValue, int.MaxValue)] // saturates instead of wrapping
+    [InlineData(5, int.MaxValue, null, int.MaxValue, int.MaxValue)]
+    public void Completing_a_level_raises_the_counter_of_the_run_and_never_lowers_the_saved_one(
+        int stored, int? debugLevel, int? practiceLevel, int storedAfter, int readAfter)
+    {
+        _store.SetInt("User_Level", stored);
+        Start(new AppConfig { OverrideLevel = debugLevel is not null, DebugLevel = debugLevel ?? 1 }, practiceLevel);
+
+        new AppData().IncreaseLevel();
+
+        Assert.Equal(storedAfter, _store.GetInt("User_Level"));
+        Assert.Equal(readAfter, AppData.User.Level.Value);
     }
 
     [Fact]

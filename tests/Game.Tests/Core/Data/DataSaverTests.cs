@@ -1,3 +1,4 @@
+using System.Globalization;
 using TipPaint.Engine;
 using TipPaint.Game.Core.Data;
 
@@ -78,7 +79,7 @@ public sealed class DataSaverTests
     {
         using var culture = new CultureScope(cultureName);
         var value = new DateTime(2026, 12, 23, 18, 4, 5);
-        _store.SetString("when", value.ToString("G"));
+        _store.SetString("when", value.ToString("G", CultureInfo.CurrentCulture));
 
         Assert.Equal(value, DataSaver.GetDateTime("when", DateTime.MinValue));
     }
@@ -102,7 +103,7 @@ public sealed class DataSaverTests
     public void A_culture_form_that_the_new_region_cannot_read_falls_back_to_the_default_and_writes_it()
     {
         using (new CultureScope("en-US"))
-            _store.SetString("when", new DateTime(2026, 12, 23, 18, 4, 5).ToString("G"));
+            _store.SetString("when", new DateTime(2026, 12, 23, 18, 4, 5).ToString("G", CultureInfo.CurrentCulture));
 
         using (new CultureScope("de-DE"))
             Assert.Equal(DateTime.MinValue, DataSaver.GetDateTime("when", DateTime.MinValue));

@@ -1,3 +1,4 @@
+using System.Globalization;
 using TipPaint.Game.Gameplay.Player;
 
 namespace TipPaint.Game.Tests.Gameplay.Player;
@@ -49,7 +50,7 @@ public class WallTestTests
         foreach (var hole in holes.Split(';', StringSplitOptions.RemoveEmptyEntries))
         {
             var parts = hole.Split(':');
-            map[int.Parse(parts[0]), int.Parse(parts[1])] = -1;
+            map[int.Parse(parts[0], CultureInfo.InvariantCulture), int.Parse(parts[1], CultureInfo.InvariantCulture)] = -1;
         }
         var pose = BlockPose.OnCell(column, row, width, depth, height);
 
