@@ -1,5 +1,3 @@
-using System.Buffers;
-
 namespace TipPaint.Engine;
 
 /// <summary>
@@ -10,6 +8,7 @@ public sealed class ResponseList
 {
     // Made on the first entry: a board of tiles carries many lists that stay empty.
     private List<(object? Target, Action Call)>? _entries;
+    private ReusableSnapshot<(object? Target, Action Call)> _snapshot;
 
     public int Count => _entries?.Count ?? 0;
 
@@ -36,8 +35,7 @@ public sealed class ResponseList
         if (_entries is not { Count: > 0 } entries)
             return;
         var count = entries.Count;
-        var snapshot = ArrayPool<(object? Target, Action Call)>.Shared.Rent(count);
-        entries.CopyTo(snapshot);
+        var snapshot = _snapshot.Take(entries);
         try
         {
             for (var i = 0; i < count; i++)
@@ -49,7 +47,7 @@ public sealed class ResponseList
         }
         finally
         {
-            ArrayPool<(object? Target, Action Call)>.Shared.Return(snapshot, clearArray: true);
+            _snapshot.Release(snapshot, count);
         }
     }
 }

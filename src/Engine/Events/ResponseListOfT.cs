@@ -1,5 +1,3 @@
-using System.Buffers;
-
 namespace TipPaint.Engine;
 
 /// <summary>A response list taking one argument, handed to the entries that take it.</summary>
@@ -7,6 +5,7 @@ public sealed class ResponseList<T>
 {
     // Made on the first entry: a board of tiles carries many lists that stay empty.
     private List<(object? Target, Action<T> Call)>? _entries;
+    private ReusableSnapshot<(object? Target, Action<T> Call)> _snapshot;
 
     public int Count => _entries?.Count ?? 0;
 
@@ -39,8 +38,7 @@ public sealed class ResponseList<T>
         if (_entries is not { Count: > 0 } entries)
             return;
         var count = entries.Count;
-        var snapshot = ArrayPool<(object? Target, Action<T> Call)>.Shared.Rent(count);
-        entries.CopyTo(snapshot);
+        var snapshot = _snapshot.Take(entries);
         try
         {
             for (var i = 0; i < count; i++)
@@ -52,7 +50,7 @@ public sealed class ResponseList<T>
         }
         finally
         {
-            ArrayPool<(object? Target, Action<T> Call)>.Shared.Return(snapshot, clearArray: true);
+            _snapshot.Release(snapshot, count);
         }
     }
 }
