@@ -29,7 +29,12 @@ public sealed class AssetIndex
             index._problems.Add($"{index.Folder}: the folder does not exist");
             return index;
         }
-        foreach (var meta in MetaFiles(index.Folder, index._problems))
+        var metaFiles = FolderWalk.Files(index.Folder, link =>
+        {
+            if (link is DirectoryInfo || link.Name.EndsWith(AssetMeta.Extension, StringComparison.Ordinal))
+                index._problems.Add($"{link.FullName}: a symbolic link; skipped");
+        });
+        foreach (var meta in metaFiles.Where(f => f.EndsWith(AssetMeta.Extension, StringComparison.Ordinal)))
             index.Add(meta);
         return index;
     }
@@ -56,34 +61,5 @@ public sealed class AssetIndex
         }
         if (!_paths.TryAdd(id, asset))
             _problems.Add($"{meta}: id {id} is also the id of {_paths[id]}; this one is ignored");
-    }
-
-    /// <summary>Every meta file under <paramref name="root"/> in ordinal path order, links left out.</summary>
-    private static List<string> MetaFiles(string root, List<string> problems)
-    {
-        var found = new List<string>();
-        var folders = new Stack<string>([root]);
-        while (folders.Count > 0)
-        {
-            var folder = folders.Pop();
-            foreach (var entry in new DirectoryInfo(folder).EnumerateFileSystemInfos())
-            {
-                if (entry.LinkTarget is not null)
-                {
-                    if (entry.Name.EndsWith(AssetMeta.Extension, StringComparison.Ordinal) || entry is DirectoryInfo)
-                        problems.Add($"{entry.FullName}: a symbolic link; skipped");
-                }
-                else if (entry is DirectoryInfo)
-                {
-                    folders.Push(entry.FullName);
-                }
-                else if (entry.Name.EndsWith(AssetMeta.Extension, StringComparison.Ordinal))
-                {
-                    found.Add(entry.FullName);
-                }
-            }
-        }
-        found.Sort(StringComparer.Ordinal);
-        return found;
     }
 }

@@ -14,7 +14,7 @@ internal static class MakeSkinsCommand
 {
     public static Command Create(ToolContext context)
     {
-        var content = new Option<string?>("--content") { Description = "Content folder (default: the nearest assets folder above the current folder)." };
+        var content = new Option<string?>("--content") { HelpName = "DIR", Description = "Content folder (default: the nearest assets folder above the current folder)." };
         var command = new Command("make-skins", "Write the six skins' materials (.mat) and textures (.png) with their .meta files under GameAssets/Materials.")
         {
             content,

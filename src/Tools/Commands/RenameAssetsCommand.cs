@@ -12,7 +12,7 @@ internal static class RenameAssetsCommand
 {
     public static Command Create(ToolContext context)
     {
-        var content = new Option<string?>("--content") { Description = "Content folder holding GameAssets/Materials (default: the nearest assets folder above the current folder)." };
+        var content = new Option<string?>("--content") { HelpName = "DIR", Description = "Content folder holding GameAssets/Materials (default: the nearest assets folder above the current folder)." };
         var dryRun = new Option<bool>("--dry-run") { Description = "Print the renames and clashes only; move nothing." };
         var command = new Command("rename-assets", "Rename material (.mat) and texture (.png) files under GameAssets/Materials to M_/T_ and PascalCase, each with its .meta file.")
         {

@@ -112,35 +112,18 @@ public static partial class FixNameOfFiles
     }
 
     /// <summary>Files under <paramref name="root"/> ending in <paramref name="typeOfFile"/>; links are listed as skipped, never followed.</summary>
-    private static List<string> FilesUnder(string root, string typeOfFile, List<string> skipped)
+    private static IEnumerable<string> FilesUnder(string root, string typeOfFile, List<string> skipped)
     {
-        var found = new List<string>();
-        var folders = new Stack<string>([root]);
-        while (folders.Count > 0)
+        bool Matches(string name) => name.EndsWith(typeOfFile, StringComparison.OrdinalIgnoreCase);
+        var files = FolderWalk.Files(root, link =>
         {
-            foreach (var entry in new DirectoryInfo(folders.Pop()).EnumerateFileSystemInfos())
-            {
-                var matches = entry.Name.EndsWith(typeOfFile, StringComparison.OrdinalIgnoreCase);
-                if (entry.LinkTarget is not null)
-                {
-                    // A linked meta file beside its asset is reported with the pair.
-                    var besideAsset = entry.Name.EndsWith(AssetMeta.Extension, StringComparison.Ordinal)
-                                      && EntryExists(entry.FullName[..^AssetMeta.Extension.Length]);
-                    if (matches && !besideAsset)
-                        skipped.Add($"{Path.GetRelativePath(root, entry.FullName)}: a symbolic link; left alone");
-                }
-                else if (entry is DirectoryInfo)
-                {
-                    folders.Push(entry.FullName);
-                }
-                else if (matches)
-                {
-                    found.Add(entry.FullName);
-                }
-            }
-        }
-        found.Sort(StringComparer.Ordinal);
-        return found;
+            // A linked meta file beside its asset is reported with the pair.
+            var besideAsset = link.Name.EndsWith(AssetMeta.Extension, StringComparison.Ordinal)
+                              && EntryExists(link.FullName[..^AssetMeta.Extension.Length]);
+            if (Matches(link.Name) && !besideAsset)
+                skipped.Add($"{Path.GetRelativePath(root, link.FullName)}: a symbolic link; left alone");
+        });
+        return files.Where(f => Matches(Path.GetFileName(f)));
     }
 
     /// <summary>A file, folder or symbolic link (even a broken one) at <paramref name="path"/>.</summary>

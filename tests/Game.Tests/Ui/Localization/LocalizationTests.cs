@@ -59,11 +59,20 @@ public sealed class LocalizationTests : IDisposable
                 Assert.Single(LocalizationManager.UiTexts, label);
                 return label.Text;
             }, "Hello!", 10, []),
+        new("a label shown after start-up has its text in the frame it appears", 10, [English],
+            s =>
+            {
+                var panel = s.World.CreateObject("Pause panel");
+                panel.SetActive(false);
+                var label = panel.AddComponent(new LocalizedText { LocaleKey = "Hello" });
+                s.Host.RunFrames(1);
+                panel.SetActive(true);
+                return label.Text;
+            }, "Hello", 10, []),
         new("a label without locale keeps its text and key", 10, [English],
             s =>
             {
-                var label = s.Label("Hello", authored: "Score");
-                label.WithLocale = false;
+                var label = s.Label("Hello", authored: "Score", withLocale: false);
                 s.Host.RunFrames(1);
                 label.ChangeKey("OnlyEnglish", _ => "changed");
                 Assert.Equal("Hello", label.LocaleKey);
@@ -103,6 +112,19 @@ public sealed class LocalizationTests : IDisposable
                 LocalizationManager.SetLanguageId(14);
                 return LocalizationManager.UiTexts.Count.ToString(System.Globalization.CultureInfo.InvariantCulture);
             }, "0", 14, []),
+        new("a label destroyed before it was ever shown does not break a switch", 10, [English, French],
+            s =>
+            {
+                var panel = s.World.CreateObject("Hidden panel");
+                panel.SetActive(false);
+                var never = panel.AddComponent(new LocalizedText());
+                never.ChangeKey("Hello");
+                var shown = s.StartedLabel("Hello");
+                s.World.Destroy(never.Owner);
+                s.Host.RunFrames(1);
+                LocalizationManager.SetLanguageId(14);
+                return shown.Text;
+            }, "Bonjour", 14, []),
     ];
 
     [Theory]
