@@ -112,6 +112,8 @@ internal sealed class WindowHost : IDisposable
         if (host is null)
             return 3;
         var world = game.World;
+        // Labels laid out during boot then measure with the fonts they are drawn with.
+        host.Renderer.Ui.ApplyFonts(world);
         game.Boot();
         ApplyOrientation(world.Platform.Orientation);
         var frames = 0;
