@@ -6,10 +6,15 @@ using TipPaint.Game.Scenes;
 
 namespace TipPaint.Game.Tests.Scenes;
 
-/// <summary>What frames cost the engine: hooks called and managed memory, on boards played through the game itself.</summary>
-[Collection("AppData")]
+/// <summary>
+/// What frames cost the engine: hooks called and managed memory, on boards played through the game itself. Run
+/// alone, since tests running beside them share the game's static data and could add to what is measured.
+/// </summary>
+[Collection(FrameCostTests.Alone)]
 public class FrameCostTests
 {
+    public const string Alone = "Frame cost, run alone";
+
     private static (TipPaintGame Game, HeadlessHost Host) Boot(GameContent content)
     {
         var world = new World(new ContentRoot(content.Path), randomSeed: 1);
