@@ -16,6 +16,7 @@ internal sealed class WindowHost : IDisposable
     private readonly FocusPause _pause = new();
     private int _targetFps = -1;
     private bool _disposed;
+    private bool _handCursor;
 
     private WindowHost(WindowSettings settings) => _settings = settings;
 
@@ -63,6 +64,7 @@ internal sealed class WindowHost : IDisposable
         ApplyFrameRate(world);
         Raylib.BeginDrawing();
         world.Frame(_settings.FixedFrameSeconds ?? Raylib.GetFrameTime(), Renderer);
+        ShowPointerCursor(world.Ui.Hovered is not null);
         var captured = capture ? FrameCapture.FromScreen() : null;
         Raylib.EndDrawing();
         return captured;
@@ -86,6 +88,15 @@ internal sealed class WindowHost : IDisposable
         Raylib.SetTargetFPS(fps);
     }
 
+    // A hand over anything that can be pressed, as a player expects from a desktop window.
+    private void ShowPointerCursor(bool overButton)
+    {
+        if (overButton == _handCursor)
+            return;
+        _handCursor = overButton;
+        Raylib.SetMouseCursor(overButton ? MouseCursor.PointingHand : MouseCursor.Default);
+    }
+
     private static void HandleWindowKeys()
     {
         var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
@@ -102,12 +113,19 @@ internal sealed class WindowHost : IDisposable
         Raylib.CloseWindow();
     }
 
-    /// <summary>The game in a window until it is closed, or for the frames asked for, with an optional screenshot of the last.</summary>
+    /// <summary>
+    /// The game in a window until it is closed, or for the frames asked for, with an optional screenshot of the last.
+    /// Scripted moves are played first; the frames are counted from the end of the last one.
+    /// </summary>
     public static int Run(TipPaintGame game, LaunchOptions options)
     {
         var limit = options.Frames ?? (options.ScreenshotPath is null ? (int?)null : DefaultScreenshotFrames);
-        // A frame-limited run is a tool or a test: it must not stall waiting for focus.
-        var settings = new WindowSettings { PauseWhenUnfocused = limit is null };
+        // A frame-limited or scripted run is a tool or a test: it must not stall waiting for focus.
+        var settings = new WindowSettings { PauseWhenUnfocused = limit is null && options.Moves is null };
+        if (options.Window is { } size)
+            settings = settings with { Width = size.Width, Height = size.Height };
+        // Checked before the window opens so a bad sequence costs nothing.
+        var script = options.Moves is { } moves ? new ScriptedPlay(game, moves) : null;
         using var host = TryOpen(settings, Console.Error);
         if (host is null)
             return 3;
@@ -115,10 +133,18 @@ internal sealed class WindowHost : IDisposable
         // Labels laid out during boot then measure with the fonts they are drawn with.
         host.Renderer.Ui.ApplyFonts(world);
         game.Boot();
-        ApplyOrientation(world.Platform.Orientation);
+        if (options.Window is null)
+            ApplyOrientation(world.Platform.Orientation);
+        var budget = script is null ? 0 : ScriptedPlay.FrameBudget(options.Moves!.Length);
         var frames = 0;
         while (!host.CloseRequested)
         {
+            if (script is { Finished: false } && budget-- > 0)
+            {
+                script.BeforeFrame();
+                host.RunFrame(world);
+                continue;
+            }
             frames++;
             var last = limit is { } n && frames >= Math.Max(1, n);
             var capture = host.RunFrame(world, capture: last && options.ScreenshotPath is not null);

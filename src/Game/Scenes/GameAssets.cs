@@ -5,6 +5,10 @@ using TipPaint.Game.Core.Data;
 using TipPaint.Game.Events;
 using TipPaint.Game.Haptics;
 using TipPaint.Game.Levels;
+using TipPaint.Game.Meta.Ads;
+using TipPaint.Game.Meta.Analytics;
+using TipPaint.Game.Meta.Lives;
+using TipPaint.Game.Meta.Progress;
 using TipPaint.Game.Ui.Localization;
 using TipPaint.Game.Ui.Screens;
 
@@ -19,6 +23,10 @@ public sealed class GameAssets
         Screens = GameScreens.CreateManager(world);
         Levels = new LevelManager(() => LevelFolder.LoadAll(World.Current.Content, Library, World.Current.Log));
         Sounds = GameSounds.Load(world.Content, world.Log);
+        Results = new LevelResults(Levels);
+        AnalyticsService = new LocalAnalyticsService(world.Log);
+        Analytics = new AppAnalyticsSdk(AnalyticsService);
+        SocialNetwork = new LocalSocialNetwork(world.Log);
         Vibration = new PlayVibration(world.Haptics, world.Platform)
         {
             hapticClips = HapticClipFile.LoadAll(world.Content, world.Log),
@@ -56,6 +64,22 @@ public sealed class GameAssets
     /// <summary>The screen manager: every panel, shown and hidden by screen.</summary>
     public CanvasManager Screens { get; }
 
+    /// <summary>Moves against par for each finished level, and the best results kept.</summary>
+    public LevelResults Results { get; }
+
     /// <summary>The level catalogue, reading every level file of the content folder "Levels".</summary>
     public LevelManager Levels { get; }
+
+    /// <summary>The advertising facade: on this platform every rewarded action is granted at once.</summary>
+    public AppAdsSdk Ads { get; } = new();
+
+    /// <summary>The analytics facade and the local service that keeps its reports.</summary>
+    public AppAnalyticsSdk Analytics { get; }
+
+    public LocalAnalyticsService AnalyticsService { get; }
+
+    public LocalSocialNetwork SocialNetwork { get; }
+
+    /// <summary>Three lives per level, and whether this run is relaxed.</summary>
+    public LifeRules Lives { get; } = new();
 }

@@ -40,11 +40,15 @@ internal static class GameScene
         var progression = board.AddComponent<LevelProgressionHandler>();
         progression.RemoveFloorButton = removeFloorButton;
         progression.levelManager = assets.Levels;
+        var palette = board.AddComponent<PaintPalette>();
+        palette.levelManager = assets.Levels;
+        MetaScene.Build(world, assets, board);
 
         var completion = world.CreateObject("OnPaintAllFloor Listener").AddComponent<GameEventListener>();
         completion.Event = events.OnPaintAllFloor;
         completion.Response
             .Add(variables.IsPlaying, () => variables.IsPlaying.Value = false)
+            .Add(assets.Results, assets.Results.Record)
             .Add(assets.AppData, assets.AppData.IncreaseLevel);
         completion.WithDelayedResponse = true;
         completion.millisecondsDelay = NextLevelDelayMs;
@@ -73,7 +77,17 @@ internal static class GameScene
         moved.Response
             .Add(audio, audio.PlaySound, sounds.Move)
             .Add(vibration, vibration.TouchTheGround)
-            .Add(null, Splash);
+            .Add(null, Splash)
+            // A refused move raises the move event too, but lays no paint; an undo takes its step back.
+            .Add(palette, () =>
+            {
+                if (MovePlayer.Instance is not { moveIsImpossible: false } block)
+                    return;
+                if (block.GetComponent<MoveHistory>() is { IsUndoing: true })
+                    palette.PreviousStep();
+                else
+                    palette.NextStep();
+            });
         Listen(world, events.OnMoveRefused, "OnMoveRefused")
             .Add(audio, audio.PlaySound, sounds.Bump)
             .Add(vibration, vibration.SomethingWrong);
@@ -101,7 +115,7 @@ internal static class GameScene
         variables.IsPlaying.Value = true;
     }
 
-    private static ResponseList Listen(World world, GameEvent gameEvent, string name)
+    internal static ResponseList Listen(World world, GameEvent gameEvent, string name)
     {
         var listener = world.CreateObject(name + " Listener").AddComponent<GameEventListener>();
         listener.Event = gameEvent;

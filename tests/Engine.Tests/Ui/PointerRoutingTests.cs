@@ -100,6 +100,20 @@ public class PointerRoutingTests
     }
 
     [Fact]
+    public void Mouse_buttons_let_go_by_the_host_release_the_press_without_a_click()
+    {
+        var ui = new UiScene();
+        ui.Target("a", ui.Canvas, 0, 0, 200, 200);
+
+        ui.MouseDown(new Vector2(100, 100));
+        ui.Input.CancelMouseButtons();
+        ui.Frame();
+        ui.Click(new Vector2(100, 100));
+
+        Assert.Equal(["a down", "a up", "a down", "a up", "a click"], ui.Heard);
+    }
+
+    [Fact]
     public void A_click_shorter_than_a_frame_is_still_down_up_and_click()
     {
         var ui = new UiScene();
@@ -211,6 +225,36 @@ public class PointerRoutingTests
         ui.Click(new Vector2(90, 90));
 
         Assert.Equal(["a down", "a up", "a click"], ui.Heard);
+    }
+
+    [Fact]
+    public void Steady_frames_of_a_ui_with_a_hovered_focused_button_and_a_looping_tween_allocate_nothing()
+    {
+        var ui = new UiScene();
+        var button = ui.Target("button", ui.Canvas, 100, 100, 300, 120);
+        button.AddComponent(new UiImage());
+        var selectable = button.AddComponent(new UiButton());
+        ui.Rect("caption", button, 0, 0, 300, 120).AddComponent(new UiLabel { Text = "Play", WordWrap = true });
+        ui.World.Tweens.Scale(button.GetComponent<RectTransform>()!, 1.1f, 0.5f).SetLoops(-1, LoopType.Yoyo);
+        ui.Input.SetMousePosition(new Vector2(150, 150));
+        ui.World.Ui.Focus.SetFocus(selectable);
+        var elements = new List<UiElement>();
+        void Frame()
+        {
+            ui.Frame();
+            ui.World.Ui.CollectElements(ui.Input.ScreenSize, elements);
+            foreach (var element in elements)
+                _ = element.Node.GetComponent<UiLabel>()?.TextInfoIn(element.Frame.Local);
+        }
+        for (var i = 0; i < 30; i++)
+            Frame();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 300; i++)
+            Frame();
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(button, ui.World.Ui.Hovered);
     }
 
     private sealed class Probe(Action onUpdate) : Component

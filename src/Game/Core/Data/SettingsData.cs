@@ -13,6 +13,7 @@ public sealed class SettingsData
         FastMoves = new DataItem<bool>(Key("FastMoves"), false);
         Volume = new DataItem<int>(Key("Volume"), 100, percent => Math.Clamp(percent, 0, 100));
         Language = new DataItem<int>(Key("Language"), NoLanguagePicked);
+        RelaxedMode = new DataItem<bool>(Key("RelaxedMode"), false);
     }
 
     public DataItem<bool> WithVibration { get; }
@@ -32,6 +33,9 @@ public sealed class SettingsData
     public DataItem<int> Language { get; }
 
     public const int NoLanguagePicked = -1;
+
+    /// <summary>No lives are lost: for players who only want the puzzle.</summary>
+    public DataItem<bool> RelaxedMode { get; }
 
     private static string Key(string name) => Prefix + name;
 }

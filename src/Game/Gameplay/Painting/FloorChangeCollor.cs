@@ -23,13 +23,15 @@ public sealed class FloorChangeCollor : Component
     protected override void OnCreated() => floorMaterial = GetComponent<Renderer>();
 
     /// <summary>
-    /// The tile's answer to the block landing on it: the level's paint (else <see cref="playerMaterial1"/>), and on
+    /// The tile's answer to the block landing on it: the palette's paint, else the level's, else <see cref="playerMaterial1"/>; on
     /// the first paint the completion counter. A method rather than a closure, so a board of tiles holds no captures.
     /// </summary>
     public void PaintByBlock(SceneObject block)
     {
         var first = !isPainted;
-        ChangeMaterial(levelManager?.CurrentLevel?.material1 ?? playerMaterial1
+        // Over-paint levels hand over the newest step of the palette, so a repaint shows.
+        var palette = World.FindFirstObjectOfType<PaintPalette>();
+        ChangeMaterial(palette?.Current ?? levelManager?.CurrentLevel?.material1 ?? playerMaterial1
             ?? throw new InvalidOperationException($"The tile '{Owner.Name}' has no paint material."));
         if (!first)
             return;
