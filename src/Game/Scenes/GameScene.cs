@@ -1,5 +1,6 @@
 using TipPaint.Engine;
 using TipPaint.Game.Audio;
+using TipPaint.Game.Core.Data;
 using TipPaint.Game.Events;
 using TipPaint.Game.Gameplay.Comfort;
 using TipPaint.Game.Gameplay.Effects;
@@ -42,6 +43,7 @@ internal static class GameScene
         progression.levelManager = assets.Levels;
         var palette = board.AddComponent<PaintPalette>();
         palette.levelManager = assets.Levels;
+        board.AddComponent<ColourBlindAid>().aid = AppData.Settings.ColourBlindAid;
         MetaScene.Build(world, assets, board);
 
         var completion = world.CreateObject("OnPaintAllFloor Listener").AddComponent<GameEventListener>();
@@ -122,10 +124,10 @@ internal static class GameScene
         return listener.Response;
     }
 
-    // Paint-coloured drops at the block as it tips.
+    // Paint-coloured drops at the block as it tips; none with reduced motion.
     private static void Splash()
     {
-        if (MovePlayer.Instance is not { } block)
+        if (AppData.Settings.ReducedMotion.Value || MovePlayer.Instance is not { } block)
             return;
         var splash = block.Owner.GetComponent<SplashHandler>();
         var particles = block.Owner.GetComponent<ParticleSystem>();

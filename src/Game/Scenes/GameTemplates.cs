@@ -15,10 +15,6 @@ namespace TipPaint.Game.Scenes;
 /// <summary>The board's and the block's templates and the shared materials, entered in the library by name.</summary>
 internal static class GameTemplates
 {
-    /// <summary>Seconds a move takes, normally and with fast moves on.</summary>
-    public const float MovePeriod = 0.25f;
-    public const float FastMovePeriod = 0.15f;
-
     public static void Register(GameAssets assets)
     {
         var library = assets.Library;
@@ -33,11 +29,24 @@ internal static class GameTemplates
         library.Add(nameof(GameVariables.wallsLeft), assets.Variables.wallsLeft);
         library.Add(nameof(GameVariables.IsPlayerUsingSkin), assets.Variables.IsPlayerUsingSkin);
 
+        var inks = new TileMarks.Inks(new Material("Dark ink", new Color(0.13f, 0.14f, 0.18f)), new Material("Light ink", new Color(0.97f, 0.97f, 0.95f)));
         // One sound call shared by every tile, so that a board holds no closure per tile.
         Action paintSound = () => assets.Audio.PlaySound(assets.Sounds.Paint);
-        library.Add(LevelNames.Floor, new ObjectTemplate(LevelNames.Floor, root => BuildTile(root, assets, paint, tile, paintSound)));
-        library.Add(LevelNames.FloorColor1, new ObjectTemplate(LevelNames.FloorColor1, root => BuildColouredTile(root, assets, paint, tile, paintSound)));
-        library.Add(LevelNames.FloorColor2, new ObjectTemplate(LevelNames.FloorColor2, root => BuildColouredTile(root, assets, paint, tile, paintSound)));
+        library.Add(LevelNames.Floor, new ObjectTemplate(LevelNames.Floor, root =>
+        {
+            BuildTile(root, assets, paint, tile, paintSound);
+            TileMarks.Add(root, inks, TileMarks.Symbol.None);
+        }));
+        library.Add(LevelNames.FloorColor1, new ObjectTemplate(LevelNames.FloorColor1, root =>
+        {
+            BuildColouredTile(root, assets, paint, tile, paintSound);
+            TileMarks.Add(root, inks, TileMarks.Symbol.Plus);
+        }));
+        library.Add(LevelNames.FloorColor2, new ObjectTemplate(LevelNames.FloorColor2, root =>
+        {
+            BuildColouredTile(root, assets, paint, tile, paintSound);
+            TileMarks.Add(root, inks, TileMarks.Symbol.Diamond);
+        }));
         library.Add(LevelNames.Wall, new ObjectTemplate(LevelNames.Wall, root =>
             root.AddComponent<BoxRenderer>().Material = new Material(LevelNames.Wall, new Color(0.3f, 0.32f, 0.38f))));
         foreach (var name in BlockShapes.Names)
@@ -84,8 +93,7 @@ internal static class GameTemplates
         body.CastsShadow = true;
         root.AddComponent<BoxCollider>();
         var mover = root.AddComponent<MovePlayer>();
-        mover.rotationPeriod = AppData.Settings.FastMoves.Value ? FastMovePeriod : MovePeriod;
-        mover.queueMoves = AppData.Settings.QueueMoves.Value;
+        MoveSettings.Apply(mover, AppData.Settings);
         mover.IsPlaying = assets.Variables.IsPlaying;
         mover.levelManager = assets.Levels;
         mover.OnMove = assets.Events.OnMove;
