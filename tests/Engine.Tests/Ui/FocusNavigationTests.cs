@@ -72,6 +72,34 @@ public class FocusNavigationTests
     }
 
     [Fact]
+    public void A_held_arrow_moves_once_then_repeats_after_a_pause()
+    {
+        var ui = new UiScene();
+        var column = new List<Selectable>();
+        for (var i = 0; i < 6; i++)
+        {
+            var node = ui.Target($"{i}", ui.Canvas, 100, 1600 - 200 * i, 300, 120);
+            node.AddComponent(new UiImage());
+            column.Add(node.AddComponent(new UiButton()));
+        }
+        ui.Frame();
+        ui.World.Ui.Focus.SetFocus(column[0]);
+        var moves = new List<(int Frame, int To)>();
+
+        ui.Input.SetKey(Key.Down, true);
+        for (var frame = 0; frame < 24; frame++)
+        {
+            var before = ui.World.Ui.Focus.Focused;
+            ui.World.Frame(0.035);
+            if (!ReferenceEquals(before, ui.World.Ui.Focus.Focused))
+                moves.Add((frame, column.IndexOf(ui.World.Ui.Focus.Focused!)));
+        }
+
+        // Frames of 35 ms: at once, in the first frame past 0.45 s, then in the first past each further 0.12 s.
+        Assert.Equal([(0, 1), (13, 2), (17, 3), (21, 4)], moves);
+    }
+
+    [Fact]
     public void The_d_pad_moves_the_focus_as_the_arrows_do()
     {
         var (ui, buttons) = Panel();
