@@ -5,7 +5,7 @@ namespace TipPaint.Engine;
 /// <summary>
 /// Keyboard and gamepad focus among the reachable <see cref="Selectable"/>s: Tab / Shift+Tab step through them in
 /// reading order; arrows and the d-pad move to the nearest one that way; Enter, Space or gamepad A press the focused
-/// one; Esc or gamepad B raise <see cref="BackRequested"/>. The ring shows after a key is used and hides after a press
+/// one; Esc or gamepad B or Start raise <see cref="BackRequested"/>. The ring shows after a key is used and hides after a press
 /// with a pointer on the UI.
 /// </summary>
 public sealed class UiFocus
@@ -49,7 +49,7 @@ public sealed class UiFocus
     /// <summary>True when a navigation key did something this frame (moved, pressed, or asked to go back), so game input can leave it alone.</summary>
     public bool HandledKeyThisFrame { get; private set; }
 
-    /// <summary>Esc or gamepad B was pressed: the game may close a panel, pause, or go back a screen.</summary>
+    /// <summary>Esc, gamepad B or gamepad Start was pressed: the game may close a panel, pause, or go back a screen.</summary>
     public event Action? BackRequested;
 
     /// <summary>Moves the focus; null clears it.</summary>
@@ -153,7 +153,9 @@ public sealed class UiFocus
             HandledKeyThisFrame = true;
         }
 
-        if (Focused is not null && (input.WasPressed(Key.Enter) || input.WasPressed(Key.Space) || input.WasPressed(GamepadButton.A)))
+        // Alt+Enter belongs to the window (fullscreen).
+        var alt = input.IsHeld(Key.LeftAlt) || input.IsHeld(Key.RightAlt);
+        if (Focused is not null && ((input.WasPressed(Key.Enter) && !alt) || input.WasPressed(Key.Space) || input.WasPressed(GamepadButton.A)))
         {
             Release(canceled: true);
             _pressed = Focused;
@@ -169,7 +171,7 @@ public sealed class UiFocus
 
     private void BackKeys(InputState input)
     {
-        if (input.WasPressed(Key.Escape) || input.WasPressed(GamepadButton.B))
+        if (input.WasPressed(Key.Escape) || input.WasPressed(GamepadButton.B) || input.WasPressed(GamepadButton.Start))
         {
             HandledKeyThisFrame |= BackRequested is not null;
             BackRequested?.Invoke();

@@ -138,6 +138,17 @@ public class FocusNavigationTests
     }
 
     [Fact]
+    public void Alt_and_enter_is_left_to_the_window()
+    {
+        var (ui, buttons) = Panel();
+        ui.World.Ui.Focus.SetFocus(buttons["A"]);
+
+        ui.Tap(Key.LeftAlt, Key.Enter);
+
+        Assert.Empty(ui.Heard);
+    }
+
+    [Fact]
     public void Buttons_that_leave_the_arrows_to_the_game_take_no_focus_until_tab()
     {
         var (ui, buttons) = Panel(arrowKeys: false);
@@ -177,12 +188,14 @@ public class FocusNavigationTests
         ui.Tap(Key.Escape);
         ui.Input.SetGamepadButton(GamepadButton.B, true);
         ui.Frame();
+        ui.Input.SetGamepadButton(GamepadButton.Start, true);
+        ui.Frame();
         var ringBefore = ui.World.Ui.Focus.RingVisible;
         ui.Click(new Vector2(50, 50));
         var ringAfterBoard = ui.World.Ui.Focus.RingVisible;
         ui.Click(new Vector2(700, 1550));
 
-        Assert.Equal(2, backs);
+        Assert.Equal(3, backs);
         Assert.Equal((true, true), (ringBefore, ringAfterBoard));
         Assert.False(ui.World.Ui.Focus.RingVisible);
         Assert.Equal("B", Focused(ui, buttons));

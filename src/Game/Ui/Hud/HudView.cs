@@ -46,6 +46,14 @@ public sealed class HudView : Component
     /// <summary>The bar's root object, once built.</summary>
     public SceneObject? Bar { get; private set; }
 
+    /// <summary>The progress track and its fill, once built, for displays that ride on the bar.</summary>
+    public RectTransform? Track { get; private set; }
+
+    public RectTransform? Fill => _fill;
+
+    /// <summary>False when something else (an animation) sizes the fill.</summary>
+    public bool SizesFill { get; set; } = true;
+
     public void SetLevel(int level)
     {
         _level = level;
@@ -93,6 +101,7 @@ public sealed class HudView : Component
             AnchorMin = new Vector2(0.36f, 0.5f), AnchorMax = new Vector2(0.76f, 0.5f), SizeDelta = new Vector2(0, 34),
         });
         track.AddComponent(new UiImage { Color = TrackColor, CornerRadius = 17 });
+        Track = track.GetComponent<RectTransform>();
         var fill = world.CreateObject("Fill", track);
         _fill = fill.AddComponent(new RectTransform { AnchorMin = Vector2.Zero, AnchorMax = new Vector2(0, 1), Pivot = new Vector2(0, 0.5f), SizeDelta = Vector2.Zero });
         _fillImage = fill.AddComponent(new UiImage { Color = FillColor, CornerRadius = 17 });
@@ -128,7 +137,7 @@ public sealed class HudView : Component
     {
         if (_countLabel is not null)
             _countLabel.Text = ProgressText;
-        if (_fill is not null)
+        if (_fill is not null && SizesFill)
             _fill.AnchorMax = new Vector2(Progress, 1);
     }
 
