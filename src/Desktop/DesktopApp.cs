@@ -15,7 +15,7 @@ internal static class DesktopApp
         var content = new Option<string?>("--content") { Description = "Content folder to use in place of the bundled assets.", HelpName = "DIR" };
         var level = new Option<int?>("--level") { Description = "Play level N this run; the saved level counter is left alone.", HelpName = "N" };
         var screenshot = new Option<string?>("--screenshot") { Description = "Save a PNG of the window after the frames given by --frames (default 30), then exit.", HelpName = "FILE" };
-        var moves = new Option<string?>("--moves") { Description = "With --headless: play these moves (U, D, L, R as the arrow keys; Z undo, N restart, H the hinted move), then print a summary line.", HelpName = "SEQ" };
+        var moves = new Option<string?>("--moves") { Description = "Play these moves (U, D, L, R as the arrow keys; Z undo, N restart, H the hinted move, M the sound switch), then print a summary line.", HelpName = "SEQ" };
         var dev = new Option<bool>("--dev") { Description = "Development build behaviour: development logging on." };
         AddMinimum(frames, 0);
         AddMinimum(level, 1);
@@ -91,12 +91,7 @@ internal static class DesktopApp
         });
         if (options.Headless)
             return RunHeadless(game, options, output);
-        if (options.Moves is not null)
-        {
-            output.WriteLine("error: --moves needs --headless.");
-            return 2;
-        }
-        return WindowHost.Run(game, options);
+        return WindowHost.Run(game, options, output);
     }
 
     /// <summary>
@@ -120,6 +115,7 @@ internal static class DesktopApp
     {
         // Checked before boot so a bad sequence costs nothing.
         var script = options.Moves is { } sequence ? new ScriptedPlay(game, sequence) : null;
+        game.World.Log.Info("Headless run: no sound and no vibration.");
         game.Boot();
         var host = new HeadlessHost(game.World);
         if (script is null)

@@ -11,6 +11,7 @@ namespace TipPaint.Desktop;
 internal sealed class WindowHost : IDisposable
 {
     private const int DefaultScreenshotFrames = 30;
+    private const int ScriptTailFrames = 60;
 
     private readonly WindowSettings _settings;
     private readonly FocusPause _pause = new();
@@ -103,22 +104,34 @@ internal sealed class WindowHost : IDisposable
     }
 
     /// <summary>The game in a window until it is closed, or for the frames asked for, with an optional screenshot of the last.</summary>
-    public static int Run(TipPaintGame game, LaunchOptions options)
+    public static int Run(TipPaintGame game, LaunchOptions options, TextWriter output)
     {
-        var limit = options.Frames ?? (options.ScreenshotPath is null ? (int?)null : DefaultScreenshotFrames);
+        // Checked before the window opens so a bad sequence costs nothing.
+        var script = options.Moves is { } sequence ? new ScriptedPlay(game, sequence) : null;
+        var limit = options.Frames
+            ?? (script is not null ? ScriptedPlay.FrameBudget(options.Moves!.Length) : (int?)null)
+            ?? (options.ScreenshotPath is null ? (int?)null : DefaultScreenshotFrames);
         // A frame-limited run is a tool or a test: it must not stall waiting for focus.
         var settings = new WindowSettings { PauseWhenUnfocused = limit is null };
         using var host = TryOpen(settings, Console.Error);
         if (host is null)
             return 3;
         var world = game.World;
+        using var audio = RaylibAudio.TryOpen(world.Log);
+        if (audio is not null)
+            world.Audio = audio;
+        world.Haptics.IsSupported = true;
+        world.Haptics.Motor = new GamepadRumble();
         game.Boot();
         ApplyOrientation(world.Platform.Orientation);
         var frames = 0;
+        var afterScript = 0;
         while (!host.CloseRequested)
         {
             frames++;
-            var last = limit is { } n && frames >= Math.Max(1, n);
+            script?.BeforeFrame();
+            // Once the moves are played, the last sounds are let ring out.
+            var last = (limit is { } n && frames >= Math.Max(1, n)) || (script is { Finished: true } && ++afterScript > ScriptTailFrames);
             var capture = host.RunFrame(world, capture: last && options.ScreenshotPath is not null);
             if (capture is not null && !capture.SavePng(options.ScreenshotPath!))
             {
@@ -128,6 +141,8 @@ internal sealed class WindowHost : IDisposable
             if (last)
                 break;
         }
+        if (script is not null)
+            output.WriteLine(script.Summary());
         return 0;
     }
 

@@ -6,7 +6,7 @@ using TipPaint.Game.Gameplay.Player;
 namespace TipPaint.Game.Scenes;
 
 /// <summary>
-/// Plays a string of moves (U, D, L, R for the arrow keys; Z undo, N restart, H the hinted move) through the
+/// Plays a string of moves (U, D, L, R for the arrow keys; Z undo, N restart, H the hinted move, M the sound switch) through the
 /// keyboard input, one key press in the first frame at which the block is idle and play is on, until the level is
 /// complete, and sums up the run in one line.
 /// </summary>
@@ -89,8 +89,9 @@ public sealed class ScriptedPlay
                 'Z' => Key.Z,
                 'N' => Key.R,
                 'H' => Key.H,
+                'M' => Key.M,
                 _ => throw new ArgumentException(
-                    $"Move {i + 1} is '{moves[i]}'; moves are the letters U, D, L, R, Z (undo), N (restart) and H (hint).", nameof(moves)),
+                    $"Move {i + 1} is '{moves[i]}'; moves are the letters U, D, L, R, Z (undo), N (restart), H (hint) and M (sound switch).", nameof(moves)),
             };
             // A hint shows on the first press and is played on the second.
             var presses = key == Key.H ? 2 : 1;
