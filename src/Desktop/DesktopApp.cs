@@ -7,7 +7,7 @@ namespace TipPaint.Desktop;
 /// <summary>Parses the command line and runs the game in a window or headless.</summary>
 internal static class DesktopApp
 {
-    public static int Run(string[] args, TextWriter? output = null)
+    public static int Run(string[] args, TextWriter? output = null, Func<int>? deviceLanguage = null)
     {
         var headless = new Option<bool>("--headless") { Description = "Run without a window or sound (for tests and benchmarks)." };
         var frames = new Option<int?>("--frames") { Description = "Run N frames, then exit (with --screenshot: capture after N frames).", HelpName = "N" };
@@ -39,7 +39,7 @@ internal static class DesktopApp
             };
             try
             {
-                return Launch(options, output ?? Console.Out);
+                return Launch(options, output ?? Console.Out, deviceLanguage ?? OsLanguage.Detect);
             }
             catch (Exception error) when (error is not OutOfMemoryException)
             {
@@ -68,7 +68,7 @@ internal static class DesktopApp
             }
         });
 
-    private static int Launch(LaunchOptions options, TextWriter output)
+    private static int Launch(LaunchOptions options, TextWriter output, Func<int> deviceLanguage)
     {
         var contentPath = options.ContentDir ?? ContentRoot.BesideExecutable().Path;
         if (!Directory.Exists(contentPath))
@@ -88,6 +88,7 @@ internal static class DesktopApp
         {
             Level = options.Level,
             DevelopmentBuild = development,
+            DeviceLanguage = deviceLanguage(),
         });
         if (options.Headless)
             return RunHeadless(game, options, output);

@@ -10,6 +10,8 @@ internal static class ToolsApp
     private static readonly Func<ToolContext, Command>[] _commands =
     [
         LevelsCommand.Create,
+        MakeSkinsCommand.Create,
+        RenameAssetsCommand.Create,
         GenerateScreensCommand.Create,
         MakeSoundsCommand.Create,
     ];

@@ -10,6 +10,7 @@ public sealed class Material
     }
 
     private Color _color;
+    private Texture? _texture;
 
     public string Name { get; set; }
 
@@ -25,7 +26,20 @@ public sealed class Material
         }
     }
 
-    /// <summary>Bumped by every change of <see cref="Color"/>, so drawing caches know when to refresh.</summary>
+    /// <summary>The image drawn on the surface, tinted by <see cref="Color"/>; none draws the colour alone.</summary>
+    public Texture? Texture
+    {
+        get => _texture;
+        set
+        {
+            if (_texture == value)
+                return;
+            _texture = value;
+            Version++;
+        }
+    }
+
+    /// <summary>Bumped by every change of <see cref="Color"/> or <see cref="Texture"/>, so drawing caches know when to refresh.</summary>
     public int Version { get; private set; }
 
     public override string ToString() => Name;

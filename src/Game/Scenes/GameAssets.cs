@@ -5,6 +5,7 @@ using TipPaint.Game.Core.Data;
 using TipPaint.Game.Events;
 using TipPaint.Game.Haptics;
 using TipPaint.Game.Levels;
+using TipPaint.Game.Ui.Localization;
 using TipPaint.Game.Ui.Screens;
 
 namespace TipPaint.Game.Scenes;
@@ -36,6 +37,9 @@ public sealed class GameAssets
 
     /// <summary>The data asset scene responses call, for example to increase the level counter.</summary>
     public AppData AppData { get; } = new();
+
+    /// <summary>Every on-screen text in every language; the settings call its <see cref="LocalizationManager.ChooseLanguage"/>.</summary>
+    public LocalizationManager Localization { get; } = new();
 
     /// <summary>Templates, materials and variables by name, for level files.</summary>
     public GameLibrary Library { get; } = new();

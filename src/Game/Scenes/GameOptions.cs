@@ -1,3 +1,5 @@
+using TipPaint.Game.Ui.Localization;
+
 namespace TipPaint.Game.Scenes;
 
 /// <summary>Choices the host passes to the game for one run.</summary>
@@ -7,4 +9,7 @@ public sealed record GameOptions
     public int? Level { get; init; }
 
     public bool DevelopmentBuild { get; init; }
+
+    /// <summary>The device language as a language number (English 10), found by the host.</summary>
+    public int DeviceLanguage { get; init; } = LanguageNumbers.Unknown;
 }

@@ -8,6 +8,7 @@ using TipPaint.Game.Gameplay.Effects;
 using TipPaint.Game.Gameplay.Painting;
 using TipPaint.Game.Gameplay.Player;
 using TipPaint.Game.Levels;
+using TipPaint.Game.Meta.Skins;
 
 namespace TipPaint.Game.Scenes;
 
@@ -18,29 +19,17 @@ internal static class GameTemplates
     public const float MovePeriod = 0.25f;
     public const float FastMovePeriod = 0.15f;
 
-    // Skins 1..5; skin 0 is the level's paint colour.
-    private static readonly Color[] _skinColors =
-    [
-        new(0.32f, 0.36f, 0.86f),
-        new(0.98f, 0.72f, 0.15f),
-        new(0.16f, 0.72f, 0.55f),
-        new(0.62f, 0.32f, 0.82f),
-        new(0.15f, 0.17f, 0.22f),
-    ];
-
     public static void Register(GameAssets assets)
     {
         var library = assets.Library;
-        var paint = new Material(LevelNames.Paint, new Color(1f, 0.42f, 0.42f));
+        // Skin 0 is the paint: the level recolours it unless another skin is worn.
+        var skins = SkinMaterials.Load(World.Current.Content, World.Current.Log);
+        var paint = skins[0];
         var tile = new Material(LevelNames.Tile, new Color(0.95f, 0.93f, 0.91f));
         library.Add(LevelNames.Paint, paint);
         library.Add(LevelNames.Tile, tile);
-        var skins = new Material[_skinColors.Length];
-        for (var i = 0; i < skins.Length; i++)
-        {
-            skins[i] = new Material($"Skin{i + 1}", _skinColors[i]);
-            library.Add(skins[i].Name, skins[i]);
-        }
+        for (var i = 1; i < skins.Length; i++)
+            library.Add($"Skin{i}", skins[i]);
         library.Add(nameof(GameVariables.wallsLeft), assets.Variables.wallsLeft);
         library.Add(nameof(GameVariables.IsPlayerUsingSkin), assets.Variables.IsPlayerUsingSkin);
 
@@ -127,10 +116,10 @@ internal static class GameTemplates
         splashHandler.PlayerMaterial2 = assets.Library.Material(LevelNames.Tile);
         var look = root.AddComponent<PlayerMaterial>();
         look.playerMaterial1 = paint;
-        look.playerMaterial2 = skins[0];
-        look.playerMaterial3 = skins[1];
-        look.playerMaterial4 = skins[2];
-        look.playerMaterial5 = skins[3];
-        look.playerMaterial6 = skins[4];
+        look.playerMaterial2 = skins[1];
+        look.playerMaterial3 = skins[2];
+        look.playerMaterial4 = skins[3];
+        look.playerMaterial5 = skins[4];
+        look.playerMaterial6 = skins[5];
     }
 }

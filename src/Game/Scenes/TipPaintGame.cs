@@ -1,6 +1,7 @@
 using TipPaint.Engine;
 using TipPaint.Game.Core;
 using TipPaint.Game.Core.Data;
+using TipPaint.Game.Ui.Localization;
 
 namespace TipPaint.Game.Scenes;
 
@@ -30,6 +31,10 @@ public sealed class TipPaintGame
             config.OverrideLevel = false;
         var assets = new GameAssets(config, world);
         world.Registry.Add(config);
+        assets.Localization.localizationFiles = LocalizationFolder.Files(world.Content);
+        assets.Localization.DeviceLanguage = () => options.DeviceLanguage;
+        assets.Localization.PlayerLanguage = () => AppData.Settings.Language;
+        world.Registry.Add(new LocalizationStartup(assets.Localization, world.Log));
         foreach (var gameEvent in assets.Events.All)
             world.Registry.Add(gameEvent);
         world.Registry.Add(assets.Screens);

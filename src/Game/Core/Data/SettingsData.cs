@@ -1,6 +1,6 @@
 namespace TipPaint.Game.Core.Data;
 
-/// <summary>The player's sound and vibration switches and the master volume.</summary>
+/// <summary>The player's sound and vibration switches, master volume, move options and language pick.</summary>
 public sealed class SettingsData
 {
     private const string Prefix = "Settings_";
@@ -12,6 +12,7 @@ public sealed class SettingsData
         QueueMoves = new DataItem<bool>(Key("QueueMoves"), false);
         FastMoves = new DataItem<bool>(Key("FastMoves"), false);
         Volume = new DataItem<int>(Key("Volume"), 100, percent => Math.Clamp(percent, 0, 100));
+        Language = new DataItem<int>(Key("Language"), NoLanguagePicked);
     }
 
     public DataItem<bool> WithVibration { get; }
@@ -26,6 +27,11 @@ public sealed class SettingsData
 
     /// <summary>Master volume in percent, 0 to 100.</summary>
     public DataItem<int> Volume { get; }
+
+    /// <summary>The language number the player picked in the settings; <see cref="NoLanguagePicked"/> follows the device.</summary>
+    public DataItem<int> Language { get; }
+
+    public const int NoLanguagePicked = -1;
 
     private static string Key(string name) => Prefix + name;
 }
