@@ -116,6 +116,8 @@ public sealed class LocalizationManager : ILoadable
 
     private static void ApplyUITexts()
     {
+        // A label destroyed before it was ever shown gets no destroy hook, so it cannot unregister itself.
+        _uiTexts.RemoveAll(text => !text.IsAlive);
         foreach (var text in _uiTexts.ToArray())
             text.UpdateText();
     }

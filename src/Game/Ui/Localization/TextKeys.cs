@@ -186,6 +186,6 @@ public static class TextKeys
     /// <summary>Controls page, gamepad: "A: press, B: back".</summary>
     public const string PadButtons = "PadButtons";
 
-    /// <summary>Notice when progress cannot be written: "Your progress could not be saved".</summary>
+    /// <summary>Notice while progress cannot be written: "Progress cannot be saved right now; it is kept while you play.".</summary>
     public const string SaveFailed = "SaveFailed";
 }

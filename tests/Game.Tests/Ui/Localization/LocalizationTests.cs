@@ -103,6 +103,19 @@ public sealed class LocalizationTests : IDisposable
                 LocalizationManager.SetLanguageId(14);
                 return LocalizationManager.UiTexts.Count.ToString(System.Globalization.CultureInfo.InvariantCulture);
             }, "0", 14, []),
+        new("a label destroyed before it was ever shown does not break a switch", 10, [English, French],
+            s =>
+            {
+                var panel = s.World.CreateObject("Hidden panel");
+                panel.SetActive(false);
+                var never = panel.AddComponent(new LocalizedText());
+                never.ChangeKey("Hello");
+                var shown = s.StartedLabel("Hello");
+                s.World.Destroy(never.Owner);
+                s.Host.RunFrames(1);
+                LocalizationManager.SetLanguageId(14);
+                return shown.Text;
+            }, "Bonjour", 14, []),
     ];
 
     [Theory]
