@@ -35,7 +35,7 @@ public sealed class LevelsCommandTests : IDisposable
         var lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
         var levels = lines.Where(l => l.StartsWith("level ", StringComparison.Ordinal)).ToArray();
         Assert.True(levels.Length >= 30, output);
-        Assert.Matches(@"^level 1  3x3  Cube  tiles 9  solvable  moves \d+$", levels[0]);
+        Assert.Matches(@"^level 1  3x3  Cube  tiles 9  solvable  moves \d+  par shortest 8 \(recorded 8\)$", levels[0]);
         Assert.Equal(levels.Length, lines.Count(l => l.StartsWith("  route ", StringComparison.Ordinal)));
         Assert.Matches("^  route [UDLR]+$", lines[1]);
     }

@@ -9,5 +9,8 @@ namespace TipPaint.Game.Authoring;
 /// </summary>
 public sealed record LevelCheck(string SourceName, LevelCreator? Level, string? Block, SolveResult? Result, IReadOnlyList<string> Problems)
 {
+    /// <summary>The par search's route and bound, for a solvable level.</summary>
+    public ParResult? Par { get; init; }
+
     public bool Passed => Problems.Count == 0;
 }

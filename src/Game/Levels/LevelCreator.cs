@@ -67,6 +67,9 @@ public sealed class LevelCreator
 
     public int floorToPaintCount;
 
+    /// <summary>The fewest moves known to paint every tile; 0 when the level gives none.</summary>
+    public int Par { get; set; }
+
     /// <summary>The file this level was read from, for messages; empty for levels built in code.</summary>
     public string SourceName { get; init; } = "";
 

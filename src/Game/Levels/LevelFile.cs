@@ -30,7 +30,7 @@ public static class LevelFile
         nameof(LevelCreator.HasFloorWithSpecificColor), nameof(LevelCreator.SpecificColorMaterial1),
         nameof(LevelCreator.SpecificColorMaterial2), nameof(LevelCreator.material1), nameof(LevelCreator.material2),
         nameof(LevelCreator.floorMaterial1Template), nameof(LevelCreator.floorMaterial2Template),
-        nameof(LevelCreator.wallsLeft), nameof(LevelCreator.IsPlayerUsingSkin),
+        nameof(LevelCreator.wallsLeft), nameof(LevelCreator.IsPlayerUsingSkin), nameof(LevelCreator.Par),
     ];
 
     private static readonly JsonReaderOptions _options = new()
@@ -93,6 +93,7 @@ public static class LevelFile
                 context.CodeAt = reader.TokenStartIndex;
                 level.levelCode = ReadString(ref reader, context, name);
                 break;
+            case nameof(LevelCreator.Par): level.Par = ReadInt(ref reader, context, name, 1, int.MaxValue); break;
             case nameof(LevelCreator._StartDistance): level._StartDistance = ReadFloat(ref reader, context, name); break;
             case nameof(LevelCreator.CanOverPaintFloor): level.CanOverPaintFloor = ReadBool(ref reader, context, name); break;
             case nameof(LevelCreator.HasFloorWithSpecificColor): level.HasFloorWithSpecificColor = ReadBool(ref reader, context, name); break;

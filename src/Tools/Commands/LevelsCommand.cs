@@ -14,23 +14,31 @@ internal static class LevelsCommand
             Description = "Folder of level files (default: assets/Levels of the repository above the current folder, else the one beside the tool).",
             Arity = ArgumentArity.ZeroOrOne,
         };
-        var routes = new Option<bool>("--routes") { Description = "Also print the route of moves (U, D, L, R) the solver found." };
+        var routes = new Option<bool>("--routes") { Description = "Also print the shortest route of moves (U, D, L, R) found." };
+        var stats = new Option<bool>("--stats") { Description = "Also print each level's difficulty measures as a table." };
         var check = new Command("check", "Read every level file, report each problem with file and reason, and solve every level.")
         {
-            directory, routes,
+            directory, routes, stats,
         };
-        check.SetAction(parsed => Check(parsed.GetValue(directory), parsed.GetValue(routes), context.Output));
-        return new Command("levels", "Level file tools.") { check };
+        check.SetAction(parsed => Check(parsed.GetValue(directory), parsed.GetValue(routes), parsed.GetValue(stats), context.Output));
+        var parDirectory = new Argument<string?>("DIR") { Description = directory.Description, Arity = ArgumentArity.ZeroOrOne };
+        var par = new Command("par", "Find a short route for every solvable level and record its length as the file's Par.") { parDirectory };
+        par.SetAction(parsed => RecordPar(parsed.GetValue(parDirectory), context.Output));
+        return new Command("levels", "Level file tools.") { check, par };
     }
 
-    private static int Check(string? directory, bool routes, TextWriter output)
+    private static string? Folder(string? directory, TextWriter output)
     {
         var folder = directory ?? Path.Combine(ToolContext.DefaultContentFolder(LevelFolder.FolderName), LevelFolder.FolderName);
-        if (!Directory.Exists(folder))
-        {
-            output.WriteLine($"error: level folder '{folder}' does not exist.");
-            return 2;
-        }
-        return LevelChecker.Run(folder, LevelNames.CreateCheckLibrary(), output, routes);
+        if (Directory.Exists(folder))
+            return folder;
+        output.WriteLine($"error: level folder '{folder}' does not exist.");
+        return null;
     }
+
+    private static int Check(string? directory, bool routes, bool stats, TextWriter output) =>
+        Folder(directory, output) is { } folder ? LevelChecker.Run(folder, LevelNames.CreateCheckLibrary(), output, routes, stats) : 2;
+
+    private static int RecordPar(string? directory, TextWriter output) =>
+        Folder(directory, output) is { } folder ? ParRecorder.Run(folder, LevelNames.CreateCheckLibrary(), output) : 2;
 }

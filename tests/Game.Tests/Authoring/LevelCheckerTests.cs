@@ -26,7 +26,15 @@ public partial class LevelCheckerTests
         Assert.True(lines.Count(l => l.StartsWith("level ", StringComparison.Ordinal)) >= 30, output);
         Assert.Contains("level 1  3x3  Cube  tiles 9  solvable  moves ", output, StringComparison.Ordinal);
         Assert.DoesNotContain("error", output, StringComparison.Ordinal);
+        Assert.All(ShippedLevels.Load(), level => Assert.True(level.Par > 0, $"level {level.LevelNumber} has no Par"));
     }
+
+    [Theory]
+    [InlineData("{\n  \"LevelNumber\": 3,\n  \"floorSizeX\": 2\n}", "{\n  \"LevelNumber\": 3,\n  \"Par\": 12,\n  \"floorSizeX\": 2\n}")]
+    [InlineData("{ \"Par\": 40, \"LevelNumber\": 3 }", "{ \"Par\": 12, \"LevelNumber\": 3 }")]
+    [InlineData("{ \"floorSizeX\": 2 }", null)]
+    public void Recording_par_replaces_the_field_or_adds_it_after_the_level_number(string text, string? expected) =>
+        Assert.Equal(expected, ParRecorder.WithPar(text, 12));
 
     public static TheoryData<string, string, string> Breakages => new()
     {
@@ -36,6 +44,8 @@ public partial class LevelCheckerTests
         { "07.json", "two starts", "2 start cells '2'" },
         { "01.json", "unsolvable", "4 of 5 tiles can never be painted: (column 0, row 0)" },
         { "09.json", "same number", "level number 8 is also used by" },
+        { "01.json", "par too low", "Par 7 is below 8, the fewest moves any route needs" },
+        { "01.json", "par too high", "Par 9 is above a route of 8 moves: " },
     };
 
     [Theory]
@@ -43,7 +53,8 @@ public partial class LevelCheckerTests
     public void A_broken_copy_fails_naming_the_file_and_the_other_levels_are_still_checked(string file, string breakage, string reason)
     {
         using var folder = new TempFolder();
-        var files = ShippedLevels.CopyTo(folder.Path);
+        // The first levels are enough to show that the others are still checked, and their par is quick to find.
+        var files = ShippedLevels.CopyTo(folder.Path, count: 10);
         var path = Path.Combine(folder.Path, file);
         var text = File.ReadAllText(path);
         var levelCode = CodeField().Match(text).Groups["code"].Value;
@@ -54,6 +65,8 @@ public partial class LevelCheckerTests
             "code too long" => text.Replace(levelCode, levelCode + "0", StringComparison.Ordinal),
             "two starts" => text.Replace(levelCode, levelCode[..plain] + "2" + levelCode[(plain + 1)..], StringComparison.Ordinal),
             "unsolvable" => text.Replace(levelCode, "010121010", StringComparison.Ordinal),
+            "par too low" => text.Replace("\"Par\": 8,", "\"Par\": 7,", StringComparison.Ordinal),
+            "par too high" => text.Replace("\"Par\": 8,", "\"Par\": 9,", StringComparison.Ordinal),
             _ => text.Replace("\"LevelNumber\": 9,", "\"LevelNumber\": 8,", StringComparison.Ordinal),
         };
         Assert.NotEqual(File.ReadAllText(path), text);

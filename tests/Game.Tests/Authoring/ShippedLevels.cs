@@ -13,10 +13,10 @@ internal static class ShippedLevels
         return LevelFolder.FilesIn(Folder).Select(path => LevelFolder.LoadFile(path, path, library)).ToArray();
     }
 
-    /// <summary>A copy of every level file in <paramref name="target"/>; returns the copied paths in name order.</summary>
-    public static IReadOnlyList<string> CopyTo(string target)
+    /// <summary>A copy of the first <paramref name="count"/> level files (all by default) in <paramref name="target"/>; returns the copied paths in name order.</summary>
+    public static IReadOnlyList<string> CopyTo(string target, int count = int.MaxValue)
     {
-        foreach (var path in LevelFolder.FilesIn(Folder))
+        foreach (var path in LevelFolder.FilesIn(Folder).Take(count))
             File.Copy(path, Path.Combine(target, Path.GetFileName(path)));
         return LevelFolder.FilesIn(target);
     }

@@ -11,6 +11,11 @@ public static class LevelSolver
 {
     private static readonly (int Dx, int Dz, char Letter)[] _moves = [(1, 0, 'U'), (-1, 0, 'D'), (0, -1, 'L'), (0, 1, 'R')];
 
+    /// <summary>The four moves, numbered as the solver's boards number them.</summary>
+    internal const int MoveCount = 4;
+
+    internal static char MoveLetter(int move) => _moves[move].Letter;
+
     public static SolveResult Solve(LevelCreator level, BlockSize block) =>
         Solve(level.floorSizeX, level.floorSizeZ, level.levelCode, block);
 
@@ -77,7 +82,7 @@ public static class LevelSolver
     /// Resting poses as numbers: orientation, then first covered row and column. The move graph is undirected
     /// (tipping back returns to the cells just left), so every reached pose can reach all the others.
     /// </summary>
-    private sealed class Board
+    internal sealed class Board
     {
         private const int Unknown = -2;
         private const int Refused = -1;
@@ -152,6 +157,11 @@ public static class LevelSolver
 
         public int Tiles { get; }
 
+        /// <summary>The pose the block starts in.</summary>
+        public int Start => _start;
+
+        public int CellCount => _sizeX * _sizeZ;
+
         /// <summary>The letter of the first move on the shortest way to a pose covering an unpainted cell; null when none can be reached.</summary>
         public char? FirstMoveTowardUnpainted(bool[] painted)
         {
@@ -215,6 +225,19 @@ public static class LevelSolver
             return route.ToString();
         }
 
+        /// <summary>Every pose number, reachable or not; see <see cref="CanRest"/>.</summary>
+        public int StateCount => _seen.Length;
+
+        /// <summary>The pose lies wholly on tiles of the board.</summary>
+        public bool CanRest(int state)
+        {
+            var (orientation, row, column) = Split(state);
+            var (width, depth, _) = _orientations[orientation];
+            if (row + depth > _sizeZ || column + width > _sizeX)
+                return false;
+            return Cells(state).All(cell => !IsHole(cell));
+        }
+
         public IEnumerable<int> Cells(int state)
         {
             var (orientation, row, column) = Split(state);
@@ -276,7 +299,7 @@ public static class LevelSolver
         }
 
         /// <summary>The pose after a move, or <see cref="Refused"/>; worked out once per pose and move.</summary>
-        private int Next(int state, int move)
+        public int Next(int state, int move)
         {
             var slot = state * _moves.Length + move;
             if (_next[slot] != Unknown)

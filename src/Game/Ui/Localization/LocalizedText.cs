@@ -3,10 +3,11 @@ using TipPaint.Engine;
 namespace TipPaint.Game.Ui.Localization;
 
 /// <summary>
-/// Shows the text of a key on its object's <see cref="UiLabel"/> (added when missing) in the current language. It
-/// registers with <see cref="LocalizationManager"/> when it starts, or earlier when <see cref="ChangeKey(string, Func{string, string}?)"/>
-/// reaches it first, so that every language switch rewrites it, hidden or not. With <see cref="WithLocale"/> off it
-/// is an ordinary label and every operation here does nothing.
+/// Shows the text of a key on its object's <see cref="UiLabel"/> in the current language; add it after the label, or
+/// alone, as it brings one. It registers with <see cref="LocalizationManager"/> when it starts (already when it is
+/// enabled once the texts are loaded), or earlier when <see cref="ChangeKey(string, Func{string, string}?)"/> reaches
+/// it first, so that every language switch rewrites it, hidden or not. With <see cref="WithLocale"/> off it is an
+/// ordinary label and every operation here does nothing.
 /// </summary>
 public sealed class LocalizedText : Component
 {
@@ -63,6 +64,14 @@ public sealed class LocalizedText : Component
     }
 
     protected override void OnCreated() => _ = Label;
+
+    // Once the texts are loaded a label shown later registers at once, so it never appears for a frame without its
+    // text; labels of the first scene are enabled before the texts load and register when they start.
+    protected override void OnEnabled()
+    {
+        if (LocalizationManager.Languages.Count > 0)
+            Init(null);
+    }
 
     protected override void OnStart() => Init(null);
 

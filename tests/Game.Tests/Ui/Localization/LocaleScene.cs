@@ -52,11 +52,11 @@ public sealed class LocaleScene
         _log.Entries.Where(e => e.Severity == LogSeverity.Warning).Select(e => e.Text.Replace("<color=yellow>", "").Replace("</color>", ""));
 
     /// <summary>A label on a new object that shows <paramref name="authored"/> until it registers.</summary>
-    public LocalizedText Label(string key, string authored = "authored")
+    public LocalizedText Label(string key, string authored = "authored", bool withLocale = true)
     {
-        var label = World.CreateObject("Label " + key).AddComponent(new LocalizedText { LocaleKey = key });
-        label.Label.Text = authored;
-        return label;
+        var owner = World.CreateObject("Label " + key);
+        owner.AddComponent(new UiLabel { Text = authored });
+        return owner.AddComponent(new LocalizedText { LocaleKey = key, WithLocale = withLocale });
     }
 
     /// <summary>A label that has started (and so registered).</summary>

@@ -59,11 +59,20 @@ public sealed class LocalizationTests : IDisposable
                 Assert.Single(LocalizationManager.UiTexts, label);
                 return label.Text;
             }, "Hello!", 10, []),
+        new("a label shown after start-up has its text in the frame it appears", 10, [English],
+            s =>
+            {
+                var panel = s.World.CreateObject("Pause panel");
+                panel.SetActive(false);
+                var label = panel.AddComponent(new LocalizedText { LocaleKey = "Hello" });
+                s.Host.RunFrames(1);
+                panel.SetActive(true);
+                return label.Text;
+            }, "Hello", 10, []),
         new("a label without locale keeps its text and key", 10, [English],
             s =>
             {
-                var label = s.Label("Hello", authored: "Score");
-                label.WithLocale = false;
+                var label = s.Label("Hello", authored: "Score", withLocale: false);
                 s.Host.RunFrames(1);
                 label.ChangeKey("OnlyEnglish", _ => "changed");
                 Assert.Equal("Hello", label.LocaleKey);
