@@ -2,6 +2,8 @@ using System.Numerics;
 using Raylib_cs;
 using TipPaint.Engine;
 using EngineMouse = TipPaint.Engine.MouseButton;
+using EnginePad = TipPaint.Engine.GamepadButton;
+using RaylibPad = Raylib_cs.GamepadButton;
 using RaylibMouse = Raylib_cs.MouseButton;
 
 namespace TipPaint.Desktop;
@@ -16,6 +18,15 @@ internal sealed class RaylibInput
     private static readonly int[] _engineKeyOf = BuildReverseMap();
     private static readonly (RaylibMouse Raylib, EngineMouse Engine)[] _buttons =
         [(RaylibMouse.Left, EngineMouse.Left), (RaylibMouse.Right, EngineMouse.Right), (RaylibMouse.Middle, EngineMouse.Middle)];
+    private static readonly (RaylibPad Raylib, EnginePad Engine)[] _padButtons =
+    [
+        (RaylibPad.RightFaceDown, EnginePad.A), (RaylibPad.RightFaceRight, EnginePad.B),
+        (RaylibPad.RightFaceLeft, EnginePad.X), (RaylibPad.RightFaceUp, EnginePad.Y),
+        (RaylibPad.LeftFaceUp, EnginePad.DpadUp), (RaylibPad.LeftFaceDown, EnginePad.DpadDown),
+        (RaylibPad.LeftFaceLeft, EnginePad.DpadLeft), (RaylibPad.LeftFaceRight, EnginePad.DpadRight),
+        (RaylibPad.LeftTrigger1, EnginePad.LeftShoulder), (RaylibPad.RightTrigger1, EnginePad.RightShoulder),
+        (RaylibPad.MiddleLeft, EnginePad.Back), (RaylibPad.MiddleRight, EnginePad.Start),
+    ];
 
     private readonly Dictionary<int, Vector2> _lastTouches = [];
     private readonly HashSet<int> _seen = [];
@@ -61,6 +72,8 @@ internal sealed class RaylibInput
             input.AddTouch(new Touch(id, position, Vector2.Zero, TouchPhase.Canceled));
         _lastTouches.Clear();
         input.SetGamepad(false, Vector2.Zero, Vector2.Zero);
+        foreach (var (_, button) in _padButtons)
+            input.SetGamepadButton(button, false);
     }
 
     private void PollTouches(InputState input, int height)
@@ -100,7 +113,10 @@ internal sealed class RaylibInput
     private static void PollGamepad(InputState input)
     {
         const int Pad = 0;
-        if (!Raylib.IsGamepadAvailable(Pad))
+        var available = Raylib.IsGamepadAvailable(Pad);
+        foreach (var (raylibButton, button) in _padButtons)
+            input.SetGamepadButton(button, available && Raylib.IsGamepadButtonDown(Pad, raylibButton));
+        if (!available)
         {
             input.SetGamepad(false, Vector2.Zero, Vector2.Zero);
             return;
@@ -110,8 +126,8 @@ internal sealed class RaylibInput
             Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftX),
             -Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftY));
         var dpad = new Vector2(
-            (Raylib.IsGamepadButtonDown(Pad, GamepadButton.LeftFaceRight) ? 1 : 0) - (Raylib.IsGamepadButtonDown(Pad, GamepadButton.LeftFaceLeft) ? 1 : 0),
-            (Raylib.IsGamepadButtonDown(Pad, GamepadButton.LeftFaceUp) ? 1 : 0) - (Raylib.IsGamepadButtonDown(Pad, GamepadButton.LeftFaceDown) ? 1 : 0));
+            (Raylib.IsGamepadButtonDown(Pad, RaylibPad.LeftFaceRight) ? 1 : 0) - (Raylib.IsGamepadButtonDown(Pad, RaylibPad.LeftFaceLeft) ? 1 : 0),
+            (Raylib.IsGamepadButtonDown(Pad, RaylibPad.LeftFaceUp) ? 1 : 0) - (Raylib.IsGamepadButtonDown(Pad, RaylibPad.LeftFaceDown) ? 1 : 0));
         input.SetGamepad(true, stick, dpad);
     }
 

@@ -122,6 +122,8 @@ internal sealed class WindowHost : IDisposable
             world.Audio = audio;
         world.Haptics.IsSupported = true;
         world.Haptics.Motor = new GamepadRumble();
+        // Labels laid out during boot then measure with the fonts they are drawn with.
+        host.Renderer.Ui.ApplyFonts(world);
         game.Boot();
         ApplyOrientation(world.Platform.Orientation);
         var frames = 0;

@@ -6,144 +6,172 @@ using Rect = TipPaint.Engine.Rect;
 namespace TipPaint.Desktop;
 
 /// <summary>
-/// Draws every enabled canvas over the scene, lowest sorting order first, each in hierarchy order (a parent under
-/// its children): images as filled, rounded or textured rectangles and labels with the bundled font, scaled from
-/// canvas units to pixels.
+/// Draws every enabled canvas over the scene in the order the world's UI lays them out (lower canvases first, a
+/// parent under its children): images as filled, rounded or textured rectangles, labels glyph by glyph at their laid
+/// out (and possibly moved) vertices, then the focus ring. Canvas units are scaled to pixels.
 /// </summary>
-internal sealed unsafe class UiRenderer : IDisposable
+internal sealed class UiRenderer : IDisposable
 {
-    private const int PruneEvery = 600;
     private const int CornerSegments = 10;
 
-    private readonly List<Canvas> _sorted = [];
-    private readonly Dictionary<UiLabel, LabelText> _texts = [];
-    // Sized up front so that pruning the labels of a finished level allocates nothing.
-    private readonly List<UiLabel> _stale = new(64);
+    private readonly List<UiElement> _elements = [];
     private readonly Dictionary<string, Texture2D?> _textures = new(StringComparer.Ordinal);
-    private int _canvasVersion = -1;
     private World? _world;
     private UiFonts? _fonts;
-    private int _frame;
+    private RaylibFontMetrics? _metrics;
     private int _screenHeight;
 
     public void Draw(World world, int width, int height)
     {
         _world = world;
-        _fonts ??= UiFonts.Load(world.Content, world.Log);
-        _frame++;
+        ApplyFonts(world);
         _screenHeight = height;
-        SortCanvases(world.Rendering);
-        var screen = new Vector2(width, height);
-        foreach (var canvas in _sorted)
+        world.Ui.CollectElements(new Vector2(width, height), _elements);
+        foreach (var element in _elements)
         {
-            if (!canvas.IsActiveAndEnabled)
-                continue;
-            var scale = canvas.ScaleFactorFor(screen);
-            DrawNode(canvas.Owner, UiFrame.ForCanvas(screen / scale), scale, root: true);
+            var node = element.Node;
+            var pixels = ToWindow(element.ScreenRect);
+            if (node.GetComponent<UiImage>() is { IsActiveAndEnabled: true } image)
+                DrawImage(image, pixels, element);
+            if (node.GetComponent<UiLabel>() is { IsActiveAndEnabled: true } label)
+                DrawLabel(label, element);
         }
-        if (_frame % PruneEvery == 0)
-            PruneTexts();
+        DrawFocusRing(world.Ui.Focus);
     }
 
-    private void SortCanvases(RenderRegistry registry)
+    /// <summary>Makes the world lay labels out with the bundled fonts' measures; loads the fonts on first use (needs the window).</summary>
+    public void ApplyFonts(World world)
     {
-        if (registry.CanvasVersion != _canvasVersion)
+        if (_fonts is null)
         {
-            _canvasVersion = registry.CanvasVersion;
-            _sorted.Clear();
-            for (var i = 0; i < registry.Canvases.Count; i++)
-                _sorted.Add(registry.Canvases[i]);
+            _fonts = UiFonts.Load(world.Content, world.Log);
+            _metrics = new RaylibFontMetrics(new GlyphAtlas(_fonts.Regular), new GlyphAtlas(_fonts.Bold));
         }
-        // Insertion sort: stable, in place, and free when already sorted.
-        for (var i = 1; i < _sorted.Count; i++)
-        {
-            var item = _sorted[i];
-            var j = i - 1;
-            for (; j >= 0 && _sorted[j].SortingOrder > item.SortingOrder; j--)
-                _sorted[j + 1] = _sorted[j];
-            _sorted[j + 1] = item;
-        }
-    }
-
-    private void DrawNode(SceneObject node, UiFrame parent, float scale, bool root)
-    {
-        if (!node.ActiveSelf)
-            return;
-        var frame = parent;
-        if (!root)
-        {
-            // A nested canvas is drawn in its own turn.
-            if (node.GetComponent<Canvas>() is not null)
-                return;
-            if (node.GetComponent<RectTransform>() is { } rect)
-                frame = rect.LayOut(parent);
-        }
-        var pixels = ToWindow(frame.CanvasRect.Scaled(scale));
-        if (node.GetComponent<UiImage>() is { IsActiveAndEnabled: true } image)
-            DrawImage(image, pixels, scale);
-        if (node.GetComponent<UiLabel>() is { IsActiveAndEnabled: true } label)
-            DrawLabel(label, pixels, scale);
-        var children = node.Children;
-        for (var i = 0; i < children.Count; i++)
-            DrawNode(children[i], frame, scale, root: false);
+        world.Ui.Fonts = _metrics!;
     }
 
     private Rectangle ToWindow(Rect pixels) => new(pixels.X, _screenHeight - pixels.YMax, pixels.Width, pixels.Height);
 
-    private void DrawImage(UiImage image, Rectangle rect, float scale)
+    private void DrawImage(UiImage image, Rectangle rect, in UiElement element)
     {
-        var color = RaylibColors.ToRaylib(image.Color);
-        if (image.TextureName is { } name && Texture(name) is { } texture)
+        var color = RaylibColors.ToRaylib(image.Color with { A = image.Color.A * element.Alpha });
+        if (color.A == 0)
+            return;
+        if (SpriteOf(image) is { } texture)
         {
             var source = new Rectangle(0, 0, texture.Width, texture.Height);
-            Raylib.DrawTexturePro(texture, source, rect, Vector2.Zero, 0, color);
+            Raylib.DrawTexturePro(texture, source, image.PreserveAspect ? Fit(rect, texture) : rect, Vector2.Zero, 0, color);
             return;
         }
         var shorter = MathF.Min(rect.Width, rect.Height);
         if (image.CornerRadius > 0 && shorter > 0)
-            Raylib.DrawRectangleRounded(rect, Math.Clamp(2 * image.CornerRadius * scale / shorter, 0f, 1f), CornerSegments, color);
+            Raylib.DrawRectangleRounded(rect, Math.Clamp(2 * image.CornerRadius * element.Scale / shorter, 0f, 1f), CornerSegments, color);
         else
             Raylib.DrawRectangleRec(rect, color);
     }
 
-    private void DrawLabel(UiLabel label, Rectangle rect, float scale)
+    private static Rectangle Fit(Rectangle rect, Texture2D texture)
     {
-        var text = label.Text;
-        if (string.IsNullOrEmpty(text))
+        var scale = MathF.Min(rect.Width / Math.Max(1, texture.Width), rect.Height / Math.Max(1, texture.Height));
+        var size = new Vector2(texture.Width * scale, texture.Height * scale);
+        return new Rectangle(rect.X + (rect.Width - size.X) / 2, rect.Y + (rect.Height - size.Y) / 2, size.X, size.Y);
+    }
+
+    private void DrawLabel(UiLabel label, in UiElement element)
+    {
+        if (label.Text.Length == 0)
             return;
-        if (!_texts.TryGetValue(label, out var cached))
+        var color = RaylibColors.ToRaylib(label.Color with { A = label.Color.A * element.Alpha });
+        if (color.A == 0)
+            return;
+        var info = label.TextInfoIn(element.Frame.Local);
+        var atlas = _metrics!.Atlas(info.Bold);
+        var vertices = info.Vertices;
+        var characters = info.Characters;
+        Rlgl.SetTexture(atlas.Font.Texture.Id);
+        for (var i = 0; i < characters.Length; i++)
         {
-            cached = new LabelText();
-            _texts.Add(label, cached);
+            var character = characters[i];
+            if (!character.IsVisible || !atlas.TryGetSource(character.Character, out var u0, out var v0, out var u1, out var v1))
+                continue;
+            var at = character.VertexIndex;
+            var bottomLeft = ToPixels(element, vertices[at]);
+            // Whole-pixel placement keeps glyphs crisp; the same shift for all four corners keeps moved glyphs' shapes.
+            var snap = new Vector2(MathF.Round(bottomLeft.X), MathF.Round(bottomLeft.Y)) - bottomLeft;
+            var topLeft = ToPixels(element, vertices[at + 1]) + snap;
+            var topRight = ToPixels(element, vertices[at + 2]) + snap;
+            var bottomRight = ToPixels(element, vertices[at + 3]) + snap;
+            bottomLeft += snap;
+            Rlgl.CheckRenderBatchLimit(4);
+            Rlgl.Begin(DrawMode.Quads);
+            Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+            Rlgl.Normal3f(0, 0, 1);
+            Rlgl.TexCoord2f(u0, v0);
+            Rlgl.Vertex2f(topLeft.X, topLeft.Y);
+            Rlgl.TexCoord2f(u0, v1);
+            Rlgl.Vertex2f(bottomLeft.X, bottomLeft.Y);
+            Rlgl.TexCoord2f(u1, v1);
+            Rlgl.Vertex2f(bottomRight.X, bottomRight.Y);
+            Rlgl.TexCoord2f(u1, v0);
+            Rlgl.Vertex2f(topRight.X, topRight.Y);
+            Rlgl.End();
         }
-        if (!ReferenceEquals(cached.Text, text))
-            cached.Set(text);
-        cached.LastFrame = _frame;
-        var font = label.Bold ? _fonts!.Bold : _fonts!.Regular;
-        var size = label.FontSize * scale;
-        fixed (byte* utf8 = cached.Utf8)
+        Rlgl.SetTexture(0);
+    }
+
+    /// <summary>A point in the label's own units to window pixels (y down).</summary>
+    private Vector2 ToPixels(in UiElement element, Vector2 local)
+    {
+        var pixels = element.Frame.ToCanvas(local) * element.Scale;
+        return new Vector2(pixels.X, _screenHeight - pixels.Y);
+    }
+
+    private void DrawFocusRing(UiFocus focus)
+    {
+        if (!focus.RingVisible || focus.Focused is not { IsAlive: true } focused)
+            return;
+        foreach (var element in _elements)
         {
-            var measured = Raylib.MeasureTextEx(font, (sbyte*)utf8, size, 0);
-            var position = Align(label.Alignment, rect, measured);
-            Raylib.DrawTextEx(font, (sbyte*)utf8, position, size, 0, RaylibColors.ToRaylib(label.Color));
+            if (element.Node != focused.Owner)
+                continue;
+            var pad = focus.RingPadding * element.Scale;
+            var thickness = Math.Max(1f, focus.RingThickness * element.Scale);
+            var rect = ToWindow(element.ScreenRect);
+            rect = new Rectangle(rect.X - pad, rect.Y - pad, rect.Width + 2 * pad, rect.Height + 2 * pad);
+            var radius = (focused.Owner.GetComponent<UiImage>()?.CornerRadius ?? 0) * element.Scale + pad;
+            var shorter = MathF.Min(rect.Width, rect.Height);
+            var roundness = shorter > 0 ? Math.Clamp(2 * radius / shorter, 0f, 1f) : 0f;
+            var color = RaylibColors.ToRaylib(focus.RingColor with { A = focus.RingColor.A * element.Alpha });
+            Raylib.DrawRectangleRoundedLinesEx(rect, roundness, CornerSegments, thickness, color);
+            return;
         }
     }
 
-    /// <summary>The text's top-left corner in window pixels (y down) for an alignment inside the rectangle.</summary>
-    public static Vector2 Align(TextAlignment alignment, Rectangle rect, Vector2 text)
+    private Texture2D? SpriteOf(UiImage image)
     {
-        var (column, row) = ((int)alignment % 3, (int)alignment / 3);
-        var x = rect.X + (rect.Width - text.X) * column * 0.5f;
-        var y = rect.Y + (rect.Height - text.Y) * row * 0.5f;
-        return new Vector2(MathF.Round(x), MathF.Round(y));
+        if (image.Sprite is { Length: > 0 } sprite)
+            return Texture(sprite);
+        if (image.TextureName is { Length: > 0 } name)
+            return Texture(Path.Combine("Textures", name + ".png"));
+        return null;
     }
 
-    private Texture2D? Texture(string name)
+    private Texture2D? Texture(string relative)
     {
-        if (_textures.TryGetValue(name, out var known))
+        if (_textures.TryGetValue(relative, out var known))
             return known;
         Texture2D? loaded = null;
-        var path = Path.Combine(_world!.Content.Path, "Textures", name + ".png");
+        string path;
+        try
+        {
+            path = _world!.Content.Resolve(relative);
+        }
+        catch (ArgumentException error)
+        {
+            _world!.Log.Warning($"The image '{relative}' is drawn as a plain fill: {error.Message}");
+            _textures[relative] = null;
+            return null;
+        }
         if (File.Exists(path))
         {
             var texture = Raylib.LoadTexture(path);
@@ -155,26 +183,15 @@ internal sealed unsafe class UiRenderer : IDisposable
         }
         if (loaded is null)
             _world.Log.Warning($"The texture '{path}' could not be loaded; the image is drawn as a plain fill.");
-        _textures[name] = loaded;
+        _textures[relative] = loaded;
         return loaded;
-    }
-
-    private void PruneTexts()
-    {
-        foreach (var (label, text) in _texts)
-        {
-            if (_frame - text.LastFrame >= PruneEvery)
-                _stale.Add(label);
-        }
-        foreach (var label in _stale)
-            _texts.Remove(label);
-        _stale.Clear();
     }
 
     public void Dispose()
     {
         _fonts?.Dispose();
         _fonts = null;
+        _metrics = null;
         foreach (var texture in _textures.Values)
         {
             if (texture is { } loaded)

@@ -18,6 +18,12 @@ public sealed class InputState
     private readonly bool[] _mousePressed = new bool[3];
     private readonly bool[] _mouseReleased = new bool[3];
     private readonly bool[] _mousePressedSinceSample = new bool[3];
+    private static readonly int _padButtons = Enum.GetValues<GamepadButton>().Length;
+    private readonly bool[] _padDown = new bool[_padButtons];
+    private readonly bool[] _padHeld = new bool[_padButtons];
+    private readonly bool[] _padPressed = new bool[_padButtons];
+    private readonly bool[] _padReleased = new bool[_padButtons];
+    private readonly bool[] _padPressedSinceSample = new bool[_padButtons];
     private readonly List<Touch> _pendingTouches = [];
     private Touch[] _touches = [];
     private Vector2 _rawMouse;
@@ -56,6 +62,12 @@ public sealed class InputState
 
     public bool WasReleased(MouseButton button) => _mouseReleased[(int)button];
 
+    public bool IsHeld(GamepadButton button) => _padHeld[(int)button];
+
+    public bool WasPressed(GamepadButton button) => _padPressed[(int)button];
+
+    public bool WasReleased(GamepadButton button) => _padReleased[(int)button];
+
     // Host side: raw state, reported whenever the host polls its devices.
 
     public void SetKey(Key key, bool down)
@@ -71,6 +83,13 @@ public sealed class InputState
         if (down && !_mouseDown[(int)button])
             _mousePressedSinceSample[(int)button] = true;
         _mouseDown[(int)button] = down;
+    }
+
+    public void SetGamepadButton(GamepadButton button, bool down)
+    {
+        if (down && !_padDown[(int)button])
+            _padPressedSinceSample[(int)button] = true;
+        _padDown[(int)button] = down;
     }
 
     public void SetMousePosition(Vector2 position) => _rawMouse = position;
@@ -120,6 +139,13 @@ public sealed class InputState
             _mouseReleased[i] = _mouseHeld[i] && !_mouseDown[i];
             _mouseHeld[i] = _mouseDown[i];
             _mousePressedSinceSample[i] = false;
+        }
+        for (var i = 0; i < _padButtons; i++)
+        {
+            _padPressed[i] = _padPressedSinceSample[i];
+            _padReleased[i] = _padHeld[i] && !_padDown[i];
+            _padHeld[i] = _padDown[i];
+            _padPressedSinceSample[i] = false;
         }
         MousePosition = _rawMouse;
         GamepadConnected = _rawGamepadConnected;

@@ -63,6 +63,8 @@ internal sealed class LifecycleManager
             return;
         component.NotifiedEnabled = shouldEnable;
         _world.Rendering.Track(component, shouldEnable);
+        if (component is Selectable selectable)
+            _world.Ui.Focus.Track(selectable, shouldEnable);
         if (shouldEnable)
         {
             if (!component.IsStarted)
@@ -209,6 +211,8 @@ internal sealed class LifecycleManager
         {
             component.NotifiedEnabled = false;
             _world.Rendering.Track(component, false);
+            if (component is Selectable selectable)
+                _world.Ui.Focus.Track(selectable, false);
             Guard(component, component.OnDisabled);
         }
         FinishComponent(component);

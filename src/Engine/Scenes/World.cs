@@ -5,8 +5,8 @@ namespace TipPaint.Engine;
 /// <summary>
 /// The running engine: objects and components, the frame loop, time, routines, delays, scenes, input, the
 /// start-up registry and the log. One frame: fixed steps (FixedUpdate, physics, contacts, routines waiting for
-/// the step) → input sample → Start and Update → delays, then routines → LateUpdate → render → deferred
-/// destroys and a requested scene load.
+/// the step) → input sample → Start → UI pointer and focus routing → Update → tweens → delays, then routines →
+/// LateUpdate → render → deferred destroys and a requested scene load.
 /// </summary>
 public sealed class World
 {
@@ -28,6 +28,8 @@ public sealed class World
         Routines = new RoutineScheduler(this);
         Delays = new DelayFacility(this);
         Physics = new PhysicsWorld();
+        Ui = new UiSystem(this);
+        Tweens = new TweenEngine(this);
         AddFixedStepSystem(Physics);
         _current = this;
     }
@@ -60,6 +62,12 @@ public sealed class World
 
     /// <summary>Box colliders and their contacts, stepped after every FixedUpdate.</summary>
     public PhysicsWorld Physics { get; }
+
+    /// <summary>Canvases in drawing order, UI layout, pointer routing, keyboard focus and label fonts.</summary>
+    public UiSystem Ui { get; }
+
+    /// <summary>Running tweens, advanced after Update on scaled time.</summary>
+    public TweenEngine Tweens { get; }
 
     /// <summary>Sound output; silent until the host sets its own.</summary>
     public IAudioBackend Audio { get; set; } = new SilentAudioBackend();
@@ -272,7 +280,16 @@ public sealed class World
         RunFixedSteps();
         Input.Sample();
         Lifecycle.RunStarts();
+        try
+        {
+            Ui.Process();
+        }
+        catch (Exception error)
+        {
+            Log.Exception(error, "ui input");
+        }
         Lifecycle.RunUpdates();
+        Tweens.Tick(Time.FrameDeltaTime, Time.UnscaledDeltaTime);
         Delays.Tick();
         Routines.ResumeInUpdate();
         Lifecycle.RunLateUpdates();

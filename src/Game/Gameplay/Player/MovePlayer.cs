@@ -235,7 +235,9 @@ public sealed class MovePlayer : Singleton<MovePlayer>
     {
         ClearFlags();
         var input = World.Input;
-        if (input.WasPressed(MouseButton.Left))
+        // A press that landed on the UI (a button, a panel) belongs to it, never to a swipe.
+        var ui = World.Ui;
+        if (input.WasPressed(MouseButton.Left) && !ui.OwnsPointer(PointerEvent.Mouse))
         {
             isDragging = true;
             startTouch = input.MousePosition;
@@ -249,7 +251,7 @@ public sealed class MovePlayer : Singleton<MovePlayer>
         if (touches.Count > 0)
         {
             var touch = touches[0];
-            if (touch.Phase == TouchPhase.Began)
+            if (touch.Phase == TouchPhase.Began && !ui.OwnsPointer(touch.FingerId))
             {
                 isDragging = true;
                 startTouch = touch.Position;

@@ -24,6 +24,12 @@ public static class TextKeys
     /// <summary>Complete screen: moves made: "Moves: {NUMBER}".</summary>
     public const string MovesMade = "MovesMade";
 
+    /// <summary>Complete screen and level select: fewest moves so far: "Best: {NUMBER}".</summary>
+    public const string BestMoves = "BestMoves";
+
+    /// <summary>Complete screen: fewer moves than ever on this level: "New best!".</summary>
+    public const string NewBest = "NewBest";
+
     /// <summary>Complete screen button: "Next".</summary>
     public const string Next = "Next";
 
@@ -44,6 +50,12 @@ public static class TextKeys
 
     /// <summary>HUD button: skip the level: "Skip level".</summary>
     public const string SkipLevel = "SkipLevel";
+
+    /// <summary>HUD button: take the last move back: "Undo".</summary>
+    public const string Undo = "Undo";
+
+    /// <summary>HUD button: show the next move: "Hint".</summary>
+    public const string Hint = "Hint";
 
     /// <summary>HUD button: open the shop: "Shop".</summary>
     public const string Shop = "Shop";

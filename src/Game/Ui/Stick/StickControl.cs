@@ -35,10 +35,10 @@ public sealed class StickControl : Component
             AnchorMin = new Vector2(0.5f, 0), AnchorMax = new Vector2(0.5f, 0),
             AnchoredPosition = new Vector2(0, 260), SizeDelta = new Vector2(BaseSize, BaseSize),
         });
-        _graphic.AddComponent(new UiImage { Color = new Color(1f, 1f, 1f, 0.55f), CornerRadius = BaseSize / 2 });
+        _graphic.AddComponent(new UiImage { Color = new Color(1f, 1f, 1f, 0.55f), CornerRadius = BaseSize / 2, ReceivesPointer = false });
         var knob = World.CreateObject("Stick Knob", _graphic);
         _knob = knob.AddComponent(new RectTransform { SizeDelta = new Vector2(KnobSize, KnobSize) });
-        knob.AddComponent(new UiImage { Color = new Color(0.2f, 0.22f, 0.27f, 0.8f), CornerRadius = KnobSize / 2 });
+        knob.AddComponent(new UiImage { Color = new Color(0.2f, 0.22f, 0.27f, 0.8f), CornerRadius = KnobSize / 2, ReceivesPointer = false });
         _graphic.SetActive(false);
     }
 
@@ -80,7 +80,8 @@ public sealed class StickControl : Component
             FollowTouch(touches);
             return;
         }
-        if (input.WasPressed(MouseButton.Left))
+        // A press on a button is the button's; the stick is drawn see-through to pointers so it still takes its own.
+        if (input.WasPressed(MouseButton.Left) && !World.Ui.OwnsPointer(PointerEvent.Mouse))
             stick!.Begin(input.MousePosition);
         else if (input.WasReleased(MouseButton.Left))
             stick!.End();
@@ -93,7 +94,7 @@ public sealed class StickControl : Component
         for (var i = 0; i < touches.Count; i++)
         {
             var touch = touches[i];
-            if (_touchId < 0 && touch.Phase == TouchPhase.Began)
+            if (_touchId < 0 && touch.Phase == TouchPhase.Began && !World.Ui.OwnsPointer(touch.FingerId))
             {
                 _touchId = touch.FingerId;
                 stick!.Begin(touch.Position);

@@ -99,6 +99,47 @@ public class BlockInputTests
     }
 
     [Fact]
+    public void A_drag_that_starts_on_a_button_presses_the_button_and_never_swipes_the_board()
+    {
+        foreach (var touch in new[] { false, true })
+        {
+            var scene = Scene();
+            scene.Input.ScreenSize = new Vector2(1080, 1920);
+            var canvas = scene.World.CreateObject("canvas");
+            canvas.AddComponent<Canvas>();
+            canvas.AddComponent<RectTransform>();
+            var node = scene.World.CreateObject("button", canvas);
+            node.AddComponent(new RectTransform { AnchorMin = Vector2.Zero, AnchorMax = Vector2.Zero, Pivot = Vector2.Zero, SizeDelta = new Vector2(300, 300) });
+            var clicks = 0;
+            node.AddComponent(new UiButton()).Clicked += () => clicks++;
+            var onButton = new Vector2(150, 150);
+
+            if (touch)
+            {
+                scene.TouchDrag(onButton, onButton + new Vector2(0, 60));
+                scene.Input.AddTouch(new Touch(0, onButton, Vector2.Zero, TouchPhase.Ended));
+            }
+            else
+            {
+                scene.MouseDrag(onButton, onButton + new Vector2(0, 60));
+                scene.Input.SetMousePosition(onButton);
+                scene.Input.SetMouseButton(MouseButton.Left, false);
+            }
+            scene.Frame();
+            scene.Finish();
+            var beside = new Vector2(600, 150);
+            if (touch)
+                scene.TouchDrag(beside, beside + new Vector2(0, 60));
+            else
+                scene.MouseDrag(beside, beside + new Vector2(0, 60));
+            scene.Finish();
+
+            Assert.Equal((1, 1), (clicks, scene.Moves));
+            Assert.Equal(Moved(-1, 0), scene.Position);
+        }
+    }
+
+    [Fact]
     public void One_mouse_drag_gives_one_move_and_the_next_press_starts_a_new_drag()
     {
         var scene = Scene();

@@ -1,0 +1,8 @@
+namespace TipPaint.Engine;
+
+internal enum PointerPhase
+{
+    Down,
+    Up,
+    Click,
+}
