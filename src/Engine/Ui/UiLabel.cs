@@ -16,6 +16,8 @@ public sealed class UiLabel : Component
     private bool _bold;
     private bool _wordWrap;
     private float _lineSpacing = 1f;
+    private bool _autoSize;
+    private float _minFontSize = 16f;
     private bool _changed = true;
     private Rect _builtRect;
     private int _builtFonts = -1;
@@ -62,6 +64,19 @@ public sealed class UiLabel : Component
         set => Set(ref _lineSpacing, float.IsFinite(value) ? Math.Max(0f, value) : 1f);
     }
 
+    /// <summary>Shrinks the text, down to <see cref="MinFontSize"/>, until it fits the rectangle (a long translation, say).</summary>
+    public bool AutoSize
+    {
+        get => _autoSize;
+        set => Set(ref _autoSize, value);
+    }
+
+    public float MinFontSize
+    {
+        get => _minFontSize;
+        set => Set(ref _minFontSize, float.IsFinite(value) ? Math.Max(1f, value) : 16f);
+    }
+
     /// <summary>False (the default): pointers pass through the text to what lies under it.</summary>
     public bool ReceivesPointer { get; set; }
 
@@ -102,10 +117,35 @@ public sealed class UiLabel : Component
     private void Build(Rect rect)
     {
         var ui = World.Ui;
-        ui.Layout.Build(_info, _text, Style, rect, ui.Fonts);
+        ui.Layout.Build(_info, _text, FittedStyle(rect, ui), rect, ui.Fonts);
         _builtRect = rect;
         _builtFonts = ui.FontsVersion;
         _changed = false;
+    }
+
+    /// <summary>The style at the largest size that fits the rectangle, when auto-sizing; found by halving the range.</summary>
+    private LabelStyle FittedStyle(Rect rect, UiSystem ui)
+    {
+        var style = Style;
+        if (!_autoSize || rect.Width <= 0 || rect.Height <= 0 || Fits(style, rect, ui))
+            return style;
+        var low = Math.Min(_minFontSize, _fontSize);
+        var high = _fontSize;
+        for (var i = 0; i < 10 && high - low > 0.25f; i++)
+        {
+            var middle = (low + high) / 2;
+            if (Fits(style with { FontSize = middle }, rect, ui))
+                low = middle;
+            else
+                high = middle;
+        }
+        return style with { FontSize = MathF.Floor(low * 4) / 4 };
+    }
+
+    private bool Fits(in LabelStyle style, Rect rect, UiSystem ui)
+    {
+        var size = ui.Layout.PreferredSize(_text, style, rect.Width, ui.Fonts);
+        return size.X <= rect.Width * 1.001f && size.Y <= rect.Height * 1.001f;
     }
 
     private Rect OwnRect() => Owner.GetComponent<RectTransform>()?.Rect ?? default;

@@ -136,6 +136,40 @@ public class LabelGeometryTests
         Assert.Equal(new Vector2(width, height), label.GetPreferredSize(maxWidth));
     }
 
+    [Theory]
+    [InlineData("abcdefghijklmnopqrst", 16f, 19.5f, 20f)]
+    [InlineData("abcdefghijklmnopqrst", 30f, 30f, 30f)]
+    [InlineData("abc", 16f, 40f, 40f)]
+    public void Auto_size_shrinks_text_that_does_not_fit_down_to_the_minimum(string text, float minimum, float low, float high)
+    {
+        // 20 characters need 400 at size 40; the rectangle is 200 wide.
+        var (_, label, _) = Label(text, width: 200);
+        label.AutoSize = true;
+        label.MinFontSize = minimum;
+
+        var size = label.TextInfo.FontSize;
+
+        Assert.InRange(size, low, high);
+    }
+
+    [Fact]
+    public void A_size_fitter_keeps_the_rectangle_as_large_as_the_text_until_switched_off()
+    {
+        var (ui, label, rect) = Label("abc");
+        var fitter = rect.Owner.AddComponent(new ContentSizeFitter());
+        var fitted = rect.Rect.Size;
+
+        label.Text = "abcdef";
+        ui.Frame();
+        var grown = rect.Rect.Size;
+        fitter.Enabled = false;
+        label.Text = "a";
+        ui.Frame();
+
+        Assert.Equal((new Vector2(60, 40), new Vector2(120, 40)), (fitted, grown));
+        Assert.Equal(new Vector2(120, 40), rect.Rect.Size);
+    }
+
     [Fact]
     public void A_character_the_font_lacks_is_laid_out_as_a_question_mark()
     {
