@@ -108,12 +108,12 @@ public sealed class FilePreferenceStore : IPreferenceStore
         {
             var problem = $"'{FilePath}' cannot be written ({error.Message})";
             if (WriteProblem is null)
-                _log.Warning($"Preferences: {problem}; playing on with the values in memory, saving again at the next change.");
+                Warn($"Preferences: {problem}; playing on with the values in memory, saving again at the next change.");
             WriteProblem = problem;
             return;
         }
         if (WriteProblem is not null)
-            _log.Info($"Preferences: '{FilePath}' is written again.");
+            _log.Info(ReportText.Escape($"Preferences: '{FilePath}' is written again."));
         WriteProblem = null;
     }
 
@@ -168,35 +168,23 @@ public sealed class FilePreferenceStore : IPreferenceStore
         {
             if (Read(_backupPath, out var problem) is { } backup)
             {
-                _log.Warning($"{head}; using the backup '{_backupPath}'.");
+                Warn($"{head}; using the backup '{_backupPath}'.");
                 return backup;
             }
-            _log.Warning($"{head}; the backup '{_backupPath}' is unusable too: {problem}; {MoveAside(_backupPath)}; starting from defaults.");
+            Warn($"{head}; the backup '{_backupPath}' is unusable too: {problem}; {MoveAside(_backupPath)}; starting from defaults.");
         }
         else
         {
-            _log.Warning($"{head}; no backup, starting from defaults.");
+            Warn($"{head}; no backup, starting from defaults.");
         }
         return new Dictionary<string, object>(StringComparer.Ordinal);
     }
 
     private static Dictionary<string, object>? Read(string path, out string problem)
     {
-        byte[] bytes;
-        try
+        if (DataFile.TryReadBytes(path, PrefsFileFormat.MaxBytes, out var fault) is not { } bytes)
         {
-            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-            if (stream.Length > PrefsFileFormat.MaxBytes)
-            {
-                problem = $"the file is larger than {PrefsFileFormat.MaxBytes} bytes";
-                return null;
-            }
-            bytes = new byte[stream.Length];
-            stream.ReadExactly(bytes);
-        }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
-        {
-            problem = $"it could not be read ({error.Message})";
+            problem = fault.Reason;
             return null;
         }
         return PrefsFileFormat.TryRead(bytes, out problem);
@@ -227,6 +215,9 @@ public sealed class FilePreferenceStore : IPreferenceStore
         }
         return "could not move it aside (no free name)";
     }
+
+    // Paths and system messages come from outside: one safe line each.
+    private void Warn(string text) => _log.Warning(ReportText.Escape(text));
 
     private static void TryDelete(string path)
     {

@@ -13,28 +13,28 @@ public static class AppConfigFile
     public static AppConfig Load(ContentRoot content, EngineLog log)
     {
         var path = content.Resolve(FileName);
-        if (!File.Exists(path))
+        if (!File.Exists(path) && !Directory.Exists(path))
             return new AppConfig();
+        var shownPath = ReportText.Escape(path);
         try
         {
-            var bytes = File.ReadAllBytes(path);
-            if (bytes.Length > MaxBytes)
-                throw new AppConfigException($"the file is larger than {MaxBytes / 1024} KiB", 1, 1);
-            return Parse(bytes, log, path);
+            if (DataFile.TryReadUtf8(path, MaxBytes, out var problem) is not { } bytes)
+            {
+                var place = problem.Line is { } line ? $"({line},{problem.Column ?? 1})" : "";
+                log.Error($"{shownPath}{place}: {problem.Reason}; using the default configuration.");
+                return new AppConfig();
+            }
+            return Parse(bytes, log, shownPath);
         }
         catch (AppConfigException error)
         {
-            log.Error($"{path}({error.Line},{error.Column}): {error.Message}; using the default configuration.");
+            log.Error($"{shownPath}({error.Line},{error.Column}): {error.Message}; using the default configuration.");
         }
         catch (JsonException error)
         {
             var line = (error.LineNumber ?? 0) + 1;
             var column = (error.BytePositionInLine ?? 0) + 1;
-            log.Error($"{path}({line},{column}): not valid JSON ({FirstSentence(error.Message)}); using the default configuration.");
-        }
-        catch (IOException error)
-        {
-            log.Error($"{path}: cannot be read ({error.Message}); using the default configuration.");
+            log.Error($"{shownPath}({line},{column}): not valid JSON ({ReportText.Quote(FirstSentence(error.Message), 120)}); using the default configuration.");
         }
         return new AppConfig();
     }
@@ -49,7 +49,7 @@ public static class AppConfigFile
             throw Error(lines, reader, "the configuration must be a JSON object");
         while (reader.Read() && reader.TokenType != JsonTokenType.EndObject)
         {
-            var name = reader.GetString() ?? "";
+            var name = Text(ref reader, lines);
             var at = reader.TokenStartIndex;
             reader.Read();
             switch (name)
@@ -63,12 +63,27 @@ public static class AppConfigFile
                 case nameof(AppConfig.logType): config.logType = (LogType)(ReadInt(ref reader, lines, name) & 7); break;
                 default:
                     var (line, column) = lines.At(at);
-                    log.Warning($"{fileName}({line},{column}): unknown field '{name}' is ignored.");
+                    log.Warning($"{fileName}({line},{column}): unknown field '{ReportText.Quote(name)}' is ignored.");
                     reader.Skip();
                     break;
             }
         }
+        // Text after the closing brace is a syntax error from the reader itself.
+        reader.Read();
         return config;
+    }
+
+    /// <summary>A string token; an escape that is no UTF-16 text (a lone surrogate) is a fault of the file.</summary>
+    private static string Text(ref Utf8JsonReader reader, LineMap lines)
+    {
+        try
+        {
+            return reader.GetString() ?? "";
+        }
+        catch (InvalidOperationException)
+        {
+            throw Error(lines, reader, "a string holds an escape that is no text (a lone surrogate)");
+        }
     }
 
     private static bool ReadBool(ref Utf8JsonReader reader, LineMap lines, string name) => reader.TokenType switch
@@ -87,7 +102,7 @@ public static class AppConfigFile
     {
         if (reader.TokenType == JsonTokenType.Number && reader.TryGetInt32(out var number) && Enum.IsDefined((ScreenOrientation)number))
             return (ScreenOrientation)number;
-        if (reader.TokenType == JsonTokenType.String && Enum.TryParse<ScreenOrientation>(reader.GetString(), true, out var named) && Enum.IsDefined(named))
+        if (reader.TokenType == JsonTokenType.String && Enum.TryParse<ScreenOrientation>(Text(ref reader, lines), true, out var named) && Enum.IsDefined(named))
             return named;
         throw Error(lines, reader, $"'screenOrientation' must be one of {string.Join(", ", Enum.GetNames<ScreenOrientation>())}");
     }

@@ -41,9 +41,15 @@ public static class LevelFile
     };
 
     /// <summary>Reads and checks one level; any fault throws a <see cref="LevelFileException"/> naming <paramref name="sourceName"/>.</summary>
-    public static LevelCreator Parse(string json, string sourceName, GameLibrary library)
+    public static LevelCreator Parse(string json, string sourceName, GameLibrary library) =>
+        Parse(Encoding.UTF8.GetBytes(json), sourceName, library);
+
+    /// <summary>Reads and checks one level from UTF-8 bytes (a byte-order mark is allowed); faults throw a <see cref="LevelFileException"/>.</summary>
+    public static LevelCreator Parse(byte[] utf8, string sourceName, GameLibrary library)
     {
-        var bytes = Encoding.UTF8.GetBytes(json);
+        if (DataFile.CheckUtf8(utf8) is { } bad)
+            throw new LevelFileException(sourceName, bad.Line, bad.Column, bad.Reason);
+        var bytes = utf8.AsSpan().StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF]) ? utf8[3..] : utf8;
         var context = new Context(sourceName, new TextPositions(bytes), library);
         try
         {
@@ -56,7 +62,7 @@ public static class LevelFile
         catch (JsonException error)
         {
             var (line, column) = context.Positions.AtLine(error.LineNumber ?? 0, error.BytePositionInLine ?? 0);
-            throw new LevelFileException(sourceName, line, column, $"not valid JSON ({FirstSentence(error.Message)})");
+            throw new LevelFileException(sourceName, line, column, $"not valid JSON ({ReportText.Quote(FirstSentence(error.Message), 120)})");
         }
     }
 
@@ -70,10 +76,10 @@ public static class LevelFile
         var seen = new HashSet<string>(StringComparer.Ordinal);
         while (reader.Read() && reader.TokenType != JsonTokenType.EndObject)
         {
-            var name = reader.GetString() ?? "";
+            var name = Text(ref reader, context);
             var nameAt = reader.TokenStartIndex;
             if (!seen.Add(name))
-                throw context.Error(nameAt, $"'{name}' is given twice");
+                throw context.Error(nameAt, $"'{ReportText.Quote(name)}' is given twice");
             reader.Read();
             ReadField(ref reader, context, level, name, nameAt);
         }
@@ -119,7 +125,8 @@ public static class LevelFile
                 if (_runTimeFields.Contains(name))
                     throw context.Error(nameAt, $"'{name}' is filled when the board is built and cannot be set in a level file");
                 var near = _fields.FirstOrDefault(f => string.Equals(f, name, StringComparison.OrdinalIgnoreCase));
-                throw context.Error(nameAt, near is null ? $"unknown field '{name}'" : $"unknown field '{name}' (did you mean '{near}'?)");
+                var shown = ReportText.Quote(name);
+                throw context.Error(nameAt, near is null ? $"unknown field '{shown}'" : $"unknown field '{shown}' (did you mean '{near}'?)");
         }
     }
 
@@ -147,7 +154,20 @@ public static class LevelFile
     };
 
     private static string ReadString(ref Utf8JsonReader reader, Context context, string name) =>
-        reader.TokenType == JsonTokenType.String ? reader.GetString() ?? "" : throw context.Error(reader, $"'{name}' must be a string");
+        reader.TokenType == JsonTokenType.String ? Text(ref reader, context) : throw context.Error(reader, $"'{name}' must be a string");
+
+    /// <summary>A string token; an escape that is no UTF-16 text (a lone surrogate) is a fault of the file.</summary>
+    private static string Text(ref Utf8JsonReader reader, Context context)
+    {
+        try
+        {
+            return reader.GetString() ?? "";
+        }
+        catch (InvalidOperationException)
+        {
+            throw context.Error(reader, "a string holds an escape that is no text (a lone surrogate)");
+        }
+    }
 
     private static ObjectTemplate? ReadTemplate(ref Utf8JsonReader reader, Context context, string name) =>
         ReadNamed(ref reader, context, name, "template", context.Library.Template, context.Library.TemplateNames);
@@ -162,15 +182,15 @@ public static class LevelFile
         if (reader.TokenType == JsonTokenType.Null)
             return null;
         var key = ReadString(ref reader, context, name);
-        return find(key) ?? throw context.Error(reader, $"'{name}': no {kind} is named '{key}'; known: {KnownNames(known)}");
+        return find(key) ?? throw context.Error(reader, $"'{name}': no {kind} is named '{ReportText.Quote(key)}'; known: {KnownNames(known)}");
     }
 
     private static Color ReadColor(ref Utf8JsonReader reader, Context context, string name)
     {
-        var text = reader.TokenType == JsonTokenType.String ? reader.GetString() ?? "" : null;
+        var text = reader.TokenType == JsonTokenType.String ? Text(ref reader, context) : null;
         return text is not null && TryParseColor(text, out var color)
             ? color
-            : throw context.Error(reader, $"'{name}' must be a colour \"#RRGGBB\" or \"#RRGGBBAA\"{(text is null ? "" : $", not \"{text}\"")}");
+            : throw context.Error(reader, $"'{name}' must be a colour \"#RRGGBB\" or \"#RRGGBBAA\"{(text is null ? "" : $", not \"{ReportText.Quote(text)}\"")}");
     }
 
     /// <summary>Reads "#RRGGBB" or "#RRGGBBAA".</summary>
@@ -200,7 +220,7 @@ public static class LevelFile
         List<GradientAlphaKey>? alphas = null;
         while (reader.Read() && reader.TokenType != JsonTokenType.EndObject)
         {
-            var key = reader.GetString() ?? "";
+            var key = Text(ref reader, context);
             var keyAt = reader.TokenStartIndex;
             reader.Read();
             switch (key)
@@ -214,7 +234,7 @@ public static class LevelFile
                 case "colorKeys" or "alphaKeys":
                     throw context.Error(keyAt, $"'{key}' is given twice");
                 default:
-                    throw context.Error(keyAt, $"unknown field '{key}' in '{name}' (it has 'colorKeys' and 'alphaKeys')");
+                    throw context.Error(keyAt, $"unknown field '{ReportText.Quote(key)}' in '{name}' (it has 'colorKeys' and 'alphaKeys')");
             }
         }
         if (colors is not { Count: > 0 })
@@ -259,7 +279,7 @@ public static class LevelFile
         float? time = null;
         while (reader.Read() && reader.TokenType != JsonTokenType.EndObject)
         {
-            var field = reader.GetString() ?? "";
+            var field = Text(ref reader, context);
             var fieldAt = reader.TokenStartIndex;
             reader.Read();
             if (field == valueName && value is null)
@@ -269,7 +289,7 @@ public static class LevelFile
             else if (field == valueName || field == "time")
                 throw context.Error(fieldAt, $"'{field}' is given twice");
             else
-                throw context.Error(fieldAt, $"unknown field '{field}' in a gradient key (it has '{valueName}' and 'time')");
+                throw context.Error(fieldAt, $"unknown field '{ReportText.Quote(field)}' in a gradient key (it has '{valueName}' and 'time')");
         }
         if (value is null || time is null)
             throw context.Error(keyAt, $"a gradient key needs both '{valueName}' and 'time'");

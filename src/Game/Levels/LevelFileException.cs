@@ -1,3 +1,5 @@
+using TipPaint.Engine;
+
 namespace TipPaint.Game.Levels;
 
 /// <summary>A level file that cannot be used: which file, where in it when known, and why.</summary>
@@ -38,6 +40,11 @@ public sealed class LevelFileException : Exception
 
     public string Reason { get; }
 
-    private static string Format(string sourceName, int? line, int? column, string reason) =>
-        line is { } l ? $"{sourceName}({l},{column ?? 1}): {reason}" : $"{sourceName}: {reason}";
+    /// <summary>One line: the file name and the reason are escaped, so that no text from outside can break it or steer a terminal.</summary>
+    private static string Format(string sourceName, int? line, int? column, string reason)
+    {
+        var file = ReportText.Escape(sourceName);
+        var why = ReportText.Escape(reason);
+        return line is { } l ? $"{file}({l},{column ?? 1}): {why}" : $"{file}: {why}";
+    }
 }

@@ -32,13 +32,16 @@ public static class LevelFolder
         return levels;
     }
 
-    /// <summary>The level files directly in <paramref name="directory"/>, in ordinal file-name order; none when it is missing.</summary>
+    /// <summary>
+    /// The level files directly in <paramref name="directory"/>, in ordinal file-name order; none when it is missing.
+    /// Anything named like a level file is listed, a folder or a FIFO too, so that reading it reports it.
+    /// </summary>
     public static IReadOnlyList<string> FilesIn(string directory)
     {
         if (!Directory.Exists(directory))
             return [];
         var options = new EnumerationOptions { MatchCasing = MatchCasing.CaseInsensitive, RecurseSubdirectories = false };
-        return Directory.EnumerateFiles(directory, "*" + Extension, options)
+        return Directory.EnumerateFileSystemEntries(directory, "*" + Extension, options)
             .Where(f => string.Equals(Path.GetExtension(f), Extension, StringComparison.OrdinalIgnoreCase))
             .Order(StringComparer.Ordinal)
             .ToArray();
@@ -47,17 +50,16 @@ public static class LevelFolder
     /// <summary>Reads one level file; a file that cannot be read or used throws a <see cref="LevelFileException"/> naming <paramref name="sourceName"/>.</summary>
     public static LevelCreator LoadFile(string path, string sourceName, GameLibrary library)
     {
-        string text;
+        if (DataFile.TryReadBytes(path, MaxBytes, out var problem) is not { } bytes)
+            throw new LevelFileException(sourceName, problem.Line, problem.Column, problem.Reason);
         try
         {
-            if (new FileInfo(path).Length > MaxBytes)
-                throw new LevelFileException(sourceName, $"the file is larger than {MaxBytes / 1024} KiB");
-            text = File.ReadAllText(path);
+            return LevelFile.Parse(bytes, sourceName, library);
         }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        catch (Exception error) when (error is not (LevelFileException or OutOfMemoryException))
         {
-            throw new LevelFileException(sourceName, $"cannot be read ({error.Message})");
+            // A fault of the reader itself: still this one file's problem, never the other levels'.
+            throw new LevelFileException(sourceName, $"cannot be read ({error.GetType().Name}: {ReportText.Quote(error.Message, 120)})");
         }
-        return LevelFile.Parse(text, sourceName, library);
     }
 }

@@ -242,4 +242,20 @@ public sealed class FilePreferenceStoreTests : IDisposable
         Assert.NotNull(store.WriteProblem);
         Assert.Contains(store.FilePath, Assert.Single(Warnings()), StringComparison.Ordinal);
     }
+
+    [Fact]
+    public async Task A_store_that_is_a_fifo_is_never_opened_and_the_backup_is_used()
+    {
+        if (!OperatingSystem.IsLinux())
+            return;
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", _folder.File("prefs.json")))
+            mkfifo.WaitForExit();
+        File.WriteAllText(_folder.File("prefs.json.bak"), "{\"level\": 6}");
+
+        // Times out, rather than hanging the run, if opening the store blocks on the FIFO.
+        var store = await Task.Run(Open).WaitAsync(TimeSpan.FromSeconds(10));
+
+        Assert.Equal(6, store.GetInt("level"));
+        Assert.Contains("not a regular file", Assert.Single(Warnings()), StringComparison.Ordinal);
+    }
 }

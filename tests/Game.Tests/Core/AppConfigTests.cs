@@ -83,6 +83,11 @@ public class AppConfigTests
     [InlineData("[1, 2]", 1)]
     [InlineData("{\n  \"DebugLevel\": 2.5\n}", 2)]
     [InlineData("{\n  \"creativeMode\": tru", 2)]
+    [InlineData("{ \"targetFrameRate\": 60 }\n{ \"targetFrameRate\": 20 }", 2)]
+    [InlineData("{\n  \"targetFrameRate\": [60, 30]\n}", 2)]
+    [InlineData("{\n  \"creativeMode\": [true]\n}", 2)]
+    [InlineData("{\n  \"screenOrientation\": \"\\uD800\"\n}", 2)]
+    [InlineData("{\n  \"\\uDFFF\": 1\n}", 2)]
     public void A_malformed_file_is_reported_with_its_line_and_the_defaults_are_used(string text, int line)
     {
         using var folder = new TempFolder();
@@ -99,6 +104,28 @@ public class AppConfigTests
         Assert.StartsWith($"{path}({line},", error.Text, StringComparison.Ordinal);
         Assert.False(config.creativeMode || config.deleteAllData);
         Assert.Equal(30, config.targetFrameRate);
+    }
+
+    [Fact]
+    public void A_byte_order_mark_is_accepted_and_bad_bytes_or_a_folder_are_reported_as_the_files_error()
+    {
+        using var folder = new TempFolder();
+        var path = System.IO.Path.Combine(folder.Path, AppConfigFile.FileName);
+        var log = new EngineLog();
+        var sink = new MemoryLogSink();
+        log.AddSink(sink);
+
+        File.WriteAllBytes(path, [0xEF, 0xBB, 0xBF, .. "{ \"targetFrameRate\": 48 }"u8]);
+        Assert.Equal(48, AppConfigFile.Load(new ContentRoot(folder.Path), log).targetFrameRate);
+        File.WriteAllBytes(path, [.. "{\n  \"targetFrameRate\": 4"u8, 0xFF, .. "8 }"u8]);
+        Assert.Equal(30, AppConfigFile.Load(new ContentRoot(folder.Path), log).targetFrameRate);
+        File.Delete(path);
+        Directory.CreateDirectory(path);
+        Assert.Equal(30, AppConfigFile.Load(new ContentRoot(folder.Path), log).targetFrameRate);
+
+        Assert.Collection(sink.Entries,
+            e => Assert.Equal($"{path}(2,23): the file is not valid UTF-8 (byte 0xFF); using the default configuration.", e.Text),
+            e => Assert.Equal($"{path}: is a directory, not a regular file; it is not read; using the default configuration.", e.Text));
     }
 
     [Fact]

@@ -134,6 +134,12 @@ public class LevelFileTests
         { With("LevelColorGradient", "\"LevelColorGradient\": { \"colorKeys\": [ { \"color\": \"#FFFFFF\" } ], \"alphaKeys\": [] },"), 14, 42, "needs both 'color' and 'time'" },
         { With("LevelColorGradient", "\"LevelColorGradient\": { \"colorKeys\": [ { \"color\": \"#FFFFFF\", \"time\": 0 } ], \"alphaKeys\": [ { \"alpha\": -1, \"time\": 0 } ] },"), 14, 105, "'alpha' must lie in 0 to 1" },
         { With("LevelColorGradient", "\"LevelColorGradient\": { \"keys\": [] },"), 14, 27, "unknown field 'keys' in 'LevelColorGradient'" },
+        // text that is no text, or that would break the report's line
+        { With("material2", "\"material2\": \"\\uD800\","), 13, 16, "an escape that is no text (a lone surrogate)" },
+        { With("floorSizeX", "\"\\uDC00x\": 3,"), 3, 3, "an escape that is no text (a lone surrogate)" },
+        { With("floorSizeX", "\"\\u001B[2J\\nx\": 3,"), 3, 3, "unknown field '\\u001B[2J\\u000Ax'" },
+        { With("floorSizeX", $"\"{new string('y', 300)}\": 3,"), 3, 3, $"unknown field '{new string('y', 47)}…'" },
+        { With("material2", $"\"material2\": \"\\r{new string('g', 100)}\","), 13, 16, "no material is named '\\u000Dggg" },
     };
 
     [Theory]
@@ -147,6 +153,18 @@ public class LevelFileTests
         Assert.Equal((line, column), (error.Line, error.Column));
         var place = line is null ? "" : $"({line},{column})";
         Assert.StartsWith($"Levels/04.json{place}: ", error.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_byte_order_mark_is_accepted_and_bytes_that_are_no_UTF_8_are_refused_with_their_place()
+    {
+        var good = System.Text.Encoding.UTF8.GetBytes(Good);
+
+        Assert.Equal(4, LevelFile.Parse([0xEF, 0xBB, 0xBF, .. good], "Levels/04.json", _library).LevelNumber);
+        var bad = System.Text.Encoding.UTF8.GetBytes(With("levelCode", "\"levelCode\": \"01~034\","));
+        bad[Array.IndexOf(bad, (byte)'~')] = 0xFF;
+        var error = Assert.Throws<LevelFileException>(() => LevelFile.Parse(bad, "Levels/04.json", _library));
+        Assert.Equal("Levels/04.json(5,19): the file is not valid UTF-8 (byte 0xFF)", error.Message);
     }
 
     [Fact]
