@@ -57,7 +57,7 @@ public sealed class GameWindowTests(VirtualDisplay display)
     public void The_largest_level_stays_whole_inside_the_window_in_portrait_and_in_landscape()
     {
         var host = Open();
-        var game = Boot(32);
+        var game = Boot(36); // the first 12 × 16 board
         var world = game.World;
         Assert.Equal((12, 16), (game.Assets.Levels.CurrentLevel!.floorSizeX, game.Assets.Levels.CurrentLevel!.floorSizeZ));
         host.RunFrames(world, 3);

@@ -5,4 +5,6 @@ internal enum PointerPhase
     Down,
     Up,
     Click,
+    Enter,
+    Exit,
 }

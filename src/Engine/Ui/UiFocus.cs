@@ -15,7 +15,11 @@ public sealed class UiFocus
     private readonly List<Selectable> _registered = [];
     private readonly List<UiElement> _elements = [];
     private readonly List<(Selectable Item, Rect Screen)> _reachable = [];
+    private const float StickPush = 0.5f;
+    private const float StickRelease = 0.3f;
+
     private Selectable? _pressed;
+    private bool _stickPushed;
 
     internal UiFocus(World world, UiSystem ui)
     {
@@ -91,13 +95,30 @@ public sealed class UiFocus
             SetFocus(null);
     }
 
-    internal void PointerUsed() => RingVisible = false;
+    /// <summary>A press on the UI hides the ring; a press on a selectable also moves the focus there.</summary>
+    internal void PointerUsed(SceneObject? target)
+    {
+        RingVisible = false;
+        if (target?.GetComponent<Selectable>() is { IsActiveAndEnabled: true, Interactable: true } selectable && !ReferenceEquals(selectable, Focused))
+        {
+            Release(canceled: true);
+            Focused = selectable;
+        }
+    }
 
     internal void Process()
     {
         HandledKeyThisFrame = false;
         var input = _world.Input;
-        var reachable = _registered.Count > 0 ? Reachable() : _reachable;
+        var stick = StickDirection(input.GamepadStick);
+        // Buttons shown during play leave the arrows to the game: with none focused, nothing needs looking at.
+        if (Focused is null && !AnyArrowItemRegistered() && !input.WasPressed(Key.Tab))
+        {
+            _reachable.Clear();
+            BackKeys(input);
+            return;
+        }
+        var reachable = Reachable();
         if (Focused is not null && IndexOf(reachable, Focused) < 0)
             SetFocus(null);
         var arrowItems = CountArrowItems(reachable);
@@ -118,7 +139,7 @@ public sealed class UiFocus
             SetFocus(reachable[next].Item);
             HandledKeyThisFrame = true;
         }
-        else if (arrowItems > 0 && Direction(input) is { } direction)
+        else if (arrowItems > 0 && (Direction(input) ?? stick) is { } direction)
         {
             if (RingVisible && Focused is not null)
                 Move(reachable, direction);
@@ -138,11 +159,44 @@ public sealed class UiFocus
         if (_pressed is not null && !input.IsHeld(Key.Enter) && !input.IsHeld(Key.Space) && !input.IsHeld(GamepadButton.A))
             Release(canceled: false);
 
+        BackKeys(input);
+    }
+
+    private void BackKeys(InputState input)
+    {
         if (input.WasPressed(Key.Escape) || input.WasPressed(GamepadButton.B))
         {
             HandledKeyThisFrame |= BackRequested is not null;
             BackRequested?.Invoke();
         }
+    }
+
+    private bool AnyArrowItemRegistered()
+    {
+        for (var i = 0; i < _registered.Count; i++)
+        {
+            if (_registered[i].ArrowKeys)
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>One step each time the left stick is pushed past half its travel from nearer the centre.</summary>
+    private Vector2? StickDirection(Vector2 stick)
+    {
+        var length = stick.Length();
+        if (_stickPushed)
+        {
+            if (length < StickRelease)
+                _stickPushed = false;
+            return null;
+        }
+        if (length <= StickPush)
+            return null;
+        _stickPushed = true;
+        return MathF.Abs(stick.X) > MathF.Abs(stick.Y)
+            ? new Vector2(MathF.Sign(stick.X), 0)
+            : new Vector2(0, MathF.Sign(stick.Y));
     }
 
     private void Release(bool canceled)

@@ -123,6 +123,9 @@ public sealed class UiSystem
     public bool OwnsPointer(int pointerId) =>
         (_presses.TryGetValue(pointerId, out var press) && press.Owned) || _releasedOwned.Contains(pointerId);
 
+    /// <summary>The object with pointer handlers under the mouse (the one that would take a press), or null.</summary>
+    public SceneObject? Hovered { get; private set; }
+
     /// <summary>The object whose handlers heard this pointer go down and will hear it go up, or null.</summary>
     public SceneObject? PressTarget(int pointerId) => _presses.TryGetValue(pointerId, out var press) ? press.Target : null;
 
@@ -183,6 +186,7 @@ public sealed class UiSystem
     {
         _releasedOwned.Clear();
         var input = _world.Input;
+        UpdateHover(input.MousePosition);
         if (input.WasPressed(MouseButton.Left))
         {
             Down(PointerEvent.Mouse, input.MousePosition);
@@ -214,6 +218,19 @@ public sealed class UiSystem
         Focus.Process();
     }
 
+    private void UpdateHover(Vector2 mouse)
+    {
+        var now = _world.Rendering.Canvases.Count > 0 ? Hit(mouse).Target : null;
+        if (now == Hovered)
+            return;
+        var pointer = new PointerEvent(PointerEvent.Mouse, mouse, mouse);
+        if (Hovered is { IsDestroyed: false } left)
+            Send(left, pointer, PointerPhase.Exit, enabledOnly: false);
+        Hovered = now;
+        if (now is not null)
+            Send(now, pointer, PointerPhase.Enter, enabledOnly: true);
+    }
+
     private void Down(int pointerId, Vector2 position)
     {
         // A press still open under this id lost its release (the window lost focus, say): close it first.
@@ -222,7 +239,7 @@ public sealed class UiSystem
         var (node, target) = Hit(position);
         _presses[pointerId] = new PointerPress(target, position, node is not null);
         if (node is not null)
-            Focus.PointerUsed();
+            Focus.PointerUsed(target);
         if (target is not null)
             Send(target, new PointerEvent(pointerId, position, position), PointerPhase.Down, enabledOnly: true);
     }
@@ -260,6 +277,12 @@ public sealed class UiSystem
                         break;
                     case PointerPhase.Up:
                         handler.OnPointerUp(pointer);
+                        break;
+                    case PointerPhase.Enter:
+                        handler.OnPointerEnter(pointer);
+                        break;
+                    case PointerPhase.Exit:
+                        handler.OnPointerExit(pointer);
                         break;
                     default:
                         handler.OnPointerClick(pointer);

@@ -125,14 +125,14 @@ public static class LevelChecker
     {
         ArgumentNullException.ThrowIfNull(checks);
         ArgumentNullException.ThrowIfNull(output);
-        output.WriteLine("| level | board | block | tiles | par | par/tile | lying only | poses reached | random walks finishing |");
-        output.WriteLine("| ---: | :--- | :--- | ---: | ---: | ---: | ---: | ---: | ---: |");
+        output.WriteLine("| level | board | block | tiles | par | par/tile | lying only | poses reached | random walks finishing | difficulty |");
+        output.WriteLine("| ---: | :--- | :--- | ---: | ---: | ---: | ---: | ---: | ---: | ---: |");
         foreach (var check in checks.Where(c => c.Par is not null && c.Level is not null).OrderBy(c => c.Level!.LevelNumber))
         {
             var level = check.Level!;
             var stats = LevelStats.Measure(level, BlockShapes.For(check.Block!)!.Value, check.Par!.Moves);
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"| {level.LevelNumber} | {level.floorSizeX}×{level.floorSizeZ} | {check.Block} | {stats.Tiles} | {stats.Par} | {stats.ParPerTile:0.00} | {stats.LyingOnly:0%} | {stats.ReachablePoses:0%} | {stats.RandomFinish:0%} |"));
+                $"| {level.LevelNumber} | {level.floorSizeX}×{level.floorSizeZ} | {check.Block} | {stats.Tiles} | {stats.Par} | {stats.ParPerTile:0.00} | {stats.LyingOnly:0%} | {stats.ReachablePoses:0%} | {stats.RandomFinish:0%} | {stats.Difficulty:0.000} |"));
         }
     }
 

@@ -15,8 +15,8 @@ public readonly record struct LevelStats(int Tiles, int Par, double ParPerTile, 
     /// <summary>Each random walk takes this many moves per tile.</summary>
     public const int WalkMovesPerTile = 8;
 
-    /// <summary>One number to order levels by: higher is harder.</summary>
-    public double Difficulty => ParPerTile + LyingOnly + (1 - ReachablePoses) + (1 - RandomFinish);
+    /// <summary>One number to order levels by, higher is harder: the four measures, and the board's size counted in doublings.</summary>
+    public double Difficulty => ParPerTile + LyingOnly + (1 - ReachablePoses) + (1 - RandomFinish) + Math.Log2(Math.Max(1, Tiles)) / 6;
 
     public static LevelStats Measure(LevelCreator level, BlockSize block, int par)
     {
@@ -44,7 +44,16 @@ public readonly record struct LevelStats(int Tiles, int Par, double ParPerTile, 
             tiles == 0 ? 0 : (double)par / tiles,
             tiles == 0 ? 0 : (double)lyingOnly / tiles,
             fits == 0 ? 0 : (double)reachable.Count / fits,
-            RandomWalkFinishes(board, tiles, new Random(level.LevelNumber)) / (double)Walks);
+            RandomWalkFinishes(board, tiles, new Random(StableSeed(level.levelCode))) / (double)Walks);
+    }
+
+    // From the board alone, so renumbering a level leaves its measures as they were.
+    private static int StableSeed(string code)
+    {
+        var hash = 2166136261u;
+        foreach (var c in code)
+            hash = (hash ^ c) * 16777619u;
+        return (int)(hash & 0x7FFFFFFF);
     }
 
     private static int RandomWalkFinishes(LevelSolver.Board board, int tiles, Random random)

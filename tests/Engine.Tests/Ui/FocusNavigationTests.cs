@@ -157,5 +157,25 @@ public class FocusNavigationTests
         Assert.Equal(2, backs);
         Assert.Equal((true, true), (ringBefore, ringAfterBoard));
         Assert.False(ui.World.Ui.Focus.RingVisible);
+        Assert.Equal("B", Focused(ui, buttons));
+    }
+
+    [Fact]
+    public void The_left_stick_steps_once_per_push_past_half_its_travel()
+    {
+        var (ui, buttons) = Panel();
+        ui.Input.GamepadDeadZone = 0;
+        ui.World.Ui.Focus.SetFocus(buttons["A"]);
+        var seen = new List<string?>();
+
+        // Held, eased back to 0.4 or swung straight across, the stick stays one push until it comes back under 0.3.
+        foreach (var x in new[] { 0.7f, 0.9f, 0.4f, -0.8f, 0.1f, -0.8f })
+        {
+            ui.Input.SetGamepad(true, new Vector2(x, 0), Vector2.Zero);
+            ui.Frame();
+            seen.Add(Focused(ui, buttons));
+        }
+
+        Assert.Equal(["B", "B", "B", "B", "B", "A"], seen);
     }
 }

@@ -5,6 +5,27 @@ namespace TipPaint.Engine.Tests.Ui;
 public class PointerRoutingTests
 {
     [Fact]
+    public void The_mouse_enters_and_leaves_what_it_is_over_also_when_the_ui_moves_under_it()
+    {
+        var ui = new UiScene { RecordHover = true };
+        var a = ui.Target("a", ui.Canvas, 0, 0, 200, 200);
+        ui.Target("b", ui.Canvas, 400, 0, 200, 200);
+
+        ui.Input.SetMousePosition(new Vector2(100, 100));
+        ui.Frame();
+        ui.Input.SetMousePosition(new Vector2(500, 100));
+        ui.Frame();
+        ui.Frame();
+        ui.Input.SetMousePosition(new Vector2(100, 100));
+        ui.Frame();
+        a.SetActive(false);
+        ui.Frame();
+
+        Assert.Equal(["a enter", "a exit", "b enter", "b exit", "a enter", "a exit"], ui.Heard);
+        Assert.Null(ui.World.Ui.Hovered);
+    }
+
+    [Fact]
     public void A_click_reaches_the_topmost_rectangle_only()
     {
         var ui = new UiScene();

@@ -29,6 +29,9 @@ internal sealed class UiScene
 
     public List<string> Heard { get; } = [];
 
+    /// <summary>Off unless a test looks at the mouse entering and leaving.</summary>
+    public bool RecordHover { get; set; }
+
     public SceneObject AddCanvas(int sortingOrder)
     {
         var canvas = World.CreateObject($"canvas {sortingOrder}");
@@ -53,7 +56,7 @@ internal sealed class UiScene
     public SceneObject Target(string name, SceneObject parent, float x, float y, float width, float height)
     {
         var node = Rect(name, parent, x, y, width, height);
-        node.AddComponent(new Recorder(Heard, name));
+        node.AddComponent(new Recorder(this, name));
         return node;
     }
 
@@ -96,12 +99,24 @@ internal sealed class UiScene
         Frame();
     }
 
-    private sealed class Recorder(List<string> heard, string name) : Component, IPointerHandler
+    private sealed class Recorder(UiScene scene, string name) : Component, IPointerHandler
     {
-        public void OnPointerDown(PointerEvent eventData) => heard.Add($"{name} down");
+        public void OnPointerDown(PointerEvent eventData) => scene.Heard.Add($"{name} down");
 
-        public void OnPointerUp(PointerEvent eventData) => heard.Add($"{name} up");
+        public void OnPointerUp(PointerEvent eventData) => scene.Heard.Add($"{name} up");
 
-        public void OnPointerClick(PointerEvent eventData) => heard.Add($"{name} click");
+        public void OnPointerClick(PointerEvent eventData) => scene.Heard.Add($"{name} click");
+
+        public void OnPointerEnter(PointerEvent eventData)
+        {
+            if (scene.RecordHover)
+                scene.Heard.Add($"{name} enter");
+        }
+
+        public void OnPointerExit(PointerEvent eventData)
+        {
+            if (scene.RecordHover)
+                scene.Heard.Add($"{name} exit");
+        }
     }
 }

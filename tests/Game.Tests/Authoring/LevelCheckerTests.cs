@@ -40,7 +40,7 @@ public partial class LevelCheckerTests
     {
         // file, what is done to its text, the reason expected
         { "03.json", "bad JSON", "): not valid JSON" },
-        { "05.json", "code too long", "characters, more than the 5 × 5 = 25 cells" },
+        { "04.json", "code too long", "characters, more than the 4 × 5 = 20 cells" },
         { "07.json", "two starts", "2 start cells '2'" },
         { "01.json", "unsolvable", "4 of 5 tiles can never be painted: (column 0, row 0)" },
         { "09.json", "same number", "level number 8 is also used by" },

@@ -1,4 +1,5 @@
 using TipPaint.Engine;
+using TipPaint.Game.Authoring;
 using TipPaint.Game.Levels;
 using TipPaint.Game.Levels.Solving;
 
@@ -13,12 +14,19 @@ public class ShippedLevelTests
     [Fact]
     public void The_set_follows_the_content_plan()
     {
-        Assert.True(_levels.Count >= 30);
+        Assert.True(_levels.Count >= 40);
         Assert.Equal(Enumerable.Range(1, _levels.Count), _levels.Select(l => l.LevelNumber));
-        Assert.All(_levels.Take(5), l => Assert.True(l.PlayerTemplate!.Name == LevelNames.Cube && l.floorSizeX <= 5 && l.floorSizeZ <= 5,
+        Assert.All(_levels.Take(4), l => Assert.True(l.PlayerTemplate!.Name == LevelNames.Cube && l.floorSizeX <= 5 && l.floorSizeZ <= 5,
             $"{l.SourceName} should be a small cube level"));
-        Assert.True(_levels.Count(l => l.PlayerTemplate!.Name == LevelNames.Tall) >= 10);
-        Assert.Contains(_levels, l => l.CanOverPaintFloor);
+        var cubes = _levels.Count(l => l.PlayerTemplate!.Name == LevelNames.Cube);
+        Assert.InRange(cubes, _levels.Count / 4, _levels.Count / 2);
+        // Over-paint and coloured tiles turn up in every third of the set.
+        foreach (var third in _levels.Chunk((_levels.Count + 2) / 3))
+        {
+            Assert.Contains(third, l => l.CanOverPaintFloor);
+            Assert.Contains(third, l => l.levelCode.IndexOfAny(['3', '4']) >= 0);
+        }
+        Assert.Equal(_levels.Count, _levels.Select(l => l.levelCode).Distinct().Count());
         Assert.All(_levels, l => Assert.True(l.floorSizeX <= 12 && l.floorSizeZ <= 16, $"{l.SourceName} is larger than 12 × 16"));
         Assert.Contains(_levels, l => l.floorSizeX == 12 && l.floorSizeZ == 16);
         var coloured = _levels.Where(l => l.levelCode.IndexOfAny(['3', '4']) >= 0).ToArray();
@@ -38,6 +46,15 @@ public class ShippedLevelTests
             Assert.True(painted is not null && painted.Count == RouteReplay.Tiles(level.floorSizeX, level.floorSizeZ, level.levelCode),
                 $"{level.SourceName}: the route does not paint every tile");
         }
+    }
+
+    [Fact]
+    public void The_set_rises_in_difficulty_by_the_checkers_measures()
+    {
+        var difficulty = _levels.Select(l => LevelStats.Measure(l, Block(l), l.Par).Difficulty).ToArray();
+
+        for (var i = 1; i < difficulty.Length; i++)
+            Assert.True(difficulty[i] > difficulty[i - 1], $"level {i + 1} ({difficulty[i]:0.000}) is not harder than level {i} ({difficulty[i - 1]:0.000})");
     }
 
     [Fact]

@@ -35,12 +35,90 @@ public static class ParSearch
         return new ParResult(Shorter(board, tiles, floorSizeX, floorSizeZ, levelCode, block), bound, Exact: false);
     }
 
-    // The beam keeps the most painted boards, which can lose to the solver's nearest-tile walk on open boards.
+    // The beam keeps the most painted boards, which can lose to a walk on open boards: the shortest of all three.
     private static string Shorter(LevelSolver.Board board, Tiles tiles, int floorSizeX, int floorSizeZ, string levelCode, BlockSize block)
     {
-        var beam = Beam(board, tiles);
-        var greedy = LevelSolver.Solve(floorSizeX, floorSizeZ, levelCode, block).Route;
-        return greedy.Length < beam.Length ? greedy : beam;
+        string[] routes = [Beam(board, tiles), LevelSolver.Solve(floorSizeX, floorSizeZ, levelCode, block).Route, Warnsdorff(board, tiles)];
+        return routes.MinBy(r => r.Length)!;
+    }
+
+    /// <summary>
+    /// A walk that paints as much as it can each move, and among equals goes where the fewest painting moves
+    /// would be left, so it keeps corners and dead ends from being stranded; when no move paints, it takes the
+    /// shortest way to the nearest unpainted tile.
+    /// </summary>
+    private static string Warnsdorff(LevelSolver.Board board, Tiles tiles)
+    {
+        var painted = tiles.Cover(board.Start);
+        var route = new System.Text.StringBuilder();
+        var at = board.Start;
+        while (tiles.Unpainted(painted) > 0)
+        {
+            var best = -1;
+            var bestGain = 0;
+            var bestOnward = int.MaxValue;
+            for (var move = 0; move < LevelSolver.MoveCount; move++)
+            {
+                var next = board.Next(at, move);
+                if (next < 0)
+                    continue;
+                var gain = tiles.Gain(next, painted);
+                if (gain == 0)
+                    continue;
+                var onward = 0;
+                for (var after = 0; after < LevelSolver.MoveCount; after++)
+                {
+                    var beyond = board.Next(next, after);
+                    if (beyond >= 0 && beyond != at && tiles.Gain(beyond, painted) > 0)
+                        onward++;
+                }
+                if (gain > bestGain || (gain == bestGain && onward < bestOnward))
+                    (best, bestGain, bestOnward) = (move, gain, onward);
+            }
+            if (best >= 0)
+            {
+                at = board.Next(at, best);
+                tiles.Paint(at, painted);
+                route.Append(LevelSolver.MoveLetter(best));
+                continue;
+            }
+            var path = PathToUnpainted(board, tiles, at, painted)
+                ?? throw new ArgumentException("Not every tile of the level can be painted, so it has no par.");
+            foreach (var move in path)
+            {
+                at = board.Next(at, move);
+                tiles.Paint(at, painted);
+                route.Append(LevelSolver.MoveLetter(move));
+            }
+        }
+        return route.ToString();
+    }
+
+    /// <summary>The moves of a shortest way from <paramref name="from"/> to a pose covering an unpainted tile.</summary>
+    private static List<int>? PathToUnpainted(LevelSolver.Board board, Tiles tiles, int from, ulong[] painted)
+    {
+        var came = new Dictionary<int, (int From, int Move)> { [from] = (-1, -1) };
+        var queue = new Queue<int>();
+        queue.Enqueue(from);
+        while (queue.TryDequeue(out var state))
+        {
+            for (var move = 0; move < LevelSolver.MoveCount; move++)
+            {
+                var next = board.Next(state, move);
+                if (next < 0 || !came.TryAdd(next, (state, move)))
+                    continue;
+                if (tiles.Gain(next, painted) > 0)
+                {
+                    var path = new List<int>();
+                    for (var s = next; s != from; s = came[s].From)
+                        path.Add(came[s].Move);
+                    path.Reverse();
+                    return path;
+                }
+                queue.Enqueue(next);
+            }
+        }
+        return null;
     }
 
     /// <summary>A shortest route, or (null, the lowest f left) when the budget ran out.</summary>
@@ -203,6 +281,19 @@ public static class ParSearch
                 var tile = _index[cell];
                 painted[tile >> 6] |= 1UL << (tile & 63);
             }
+        }
+
+        /// <summary>How many of the pose's tiles are not painted yet.</summary>
+        public int Gain(int pose, ulong[] painted)
+        {
+            var gain = 0;
+            foreach (var cell in _board.Cells(pose))
+            {
+                var tile = _index[cell];
+                if ((painted[tile >> 6] & (1UL << (tile & 63))) == 0)
+                    gain++;
+            }
+            return gain;
         }
 
         public int Unpainted(ulong[] painted)
