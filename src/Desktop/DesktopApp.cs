@@ -15,14 +15,23 @@ internal static class DesktopApp
         var content = new Option<string?>("--content") { Description = "Content folder to use in place of the bundled assets.", HelpName = "DIR" };
         var level = new Option<int?>("--level") { Description = "Play level N this run; the saved level counter is left alone.", HelpName = "N" };
         var screenshot = new Option<string?>("--screenshot") { Description = "Save a PNG of the window after the frames given by --frames (default 30), then exit.", HelpName = "FILE" };
-        var moves = new Option<string?>("--moves") { Description = "Play these moves (U, D, L, R as the arrow keys; Z undo, N restart, H the hinted move, M the sound switch), then print a summary line.", HelpName = "SEQ" };
+        var moves = new Option<string?>("--moves") { Description = "Play these moves (U, D, L, R as the arrow keys; Z undo, N restart, H the hinted move, M the sound switch); headless, then print a summary line; in the window, --frames and --screenshot count from the last move.", HelpName = "SEQ" };
+        var window = new Option<string?>("--window") { Description = "Open the window at this size, e.g. 960x540 (otherwise 540x960, or 960x540 when the configuration asks for landscape).", HelpName = "WxH" };
         var dev = new Option<bool>("--dev") { Description = "Development build behaviour: development logging on." };
         AddMinimum(frames, 0);
         AddMinimum(level, 1);
+        window.Validators.Add(result =>
+        {
+            foreach (var token in result.Tokens)
+            {
+                if (WindowSize.Parse(token.Value) is null)
+                    result.AddError($"--window must be WIDTHxHEIGHT, each {WindowSize.Min} to {WindowSize.Max}, e.g. 960x540.");
+            }
+        });
 
         var root = new RootCommand("TipPaint: tip the block over the board and paint every tile.")
         {
-            headless, frames, dataDir, content, level, screenshot, moves, dev,
+            headless, frames, dataDir, content, level, screenshot, moves, window, dev,
         };
         root.SetAction(parsed =>
         {
@@ -35,6 +44,7 @@ internal static class DesktopApp
                 Level = parsed.GetValue(level),
                 ScreenshotPath = parsed.GetValue(screenshot),
                 Moves = parsed.GetValue(moves),
+                Window = parsed.GetValue(window) is { } size ? WindowSize.Parse(size) : null,
                 Dev = parsed.GetValue(dev),
             };
             try

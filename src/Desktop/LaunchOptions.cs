@@ -19,5 +19,8 @@ internal sealed record LaunchOptions
     /// <summary>Moves to play headless (U, D, L, R), or null.</summary>
     public string? Moves { get; init; }
 
+    /// <summary>The window's size asked for on the command line, or null for the default.</summary>
+    public WindowSize? Window { get; init; }
+
     public bool Dev { get; init; }
 }

@@ -11,7 +11,6 @@ namespace TipPaint.Desktop;
 internal sealed class WindowHost : IDisposable
 {
     private const int DefaultScreenshotFrames = 30;
-    private const int ScriptTailFrames = 60;
 
     private readonly WindowSettings _settings;
     private readonly FocusPause _pause = new();
@@ -103,16 +102,19 @@ internal sealed class WindowHost : IDisposable
         Raylib.CloseWindow();
     }
 
-    /// <summary>The game in a window until it is closed, or for the frames asked for, with an optional screenshot of the last.</summary>
+    /// <summary>
+    /// The game in a window until it is closed, or for the frames asked for, with an optional screenshot of the last.
+    /// Scripted moves are played first; the frames are counted from the end of the last one.
+    /// </summary>
     public static int Run(TipPaintGame game, LaunchOptions options, TextWriter output)
     {
+        var limit = options.Frames ?? (options.ScreenshotPath is null ? (int?)null : DefaultScreenshotFrames);
+        // A frame-limited or scripted run is a tool or a test: it must not stall waiting for focus.
+        var settings = new WindowSettings { PauseWhenUnfocused = limit is null && options.Moves is null };
+        if (options.Window is { } size)
+            settings = settings with { Width = size.Width, Height = size.Height };
         // Checked before the window opens so a bad sequence costs nothing.
-        var script = options.Moves is { } sequence ? new ScriptedPlay(game, sequence) : null;
-        var limit = options.Frames
-            ?? (script is not null ? ScriptedPlay.FrameBudget(options.Moves!.Length) : (int?)null)
-            ?? (options.ScreenshotPath is null ? (int?)null : DefaultScreenshotFrames);
-        // A frame-limited run is a tool or a test: it must not stall waiting for focus.
-        var settings = new WindowSettings { PauseWhenUnfocused = limit is null };
+        var script = options.Moves is { } moves ? new ScriptedPlay(game, moves) : null;
         using var host = TryOpen(settings, Console.Error);
         if (host is null)
             return 3;
@@ -125,15 +127,20 @@ internal sealed class WindowHost : IDisposable
         // Labels laid out during boot then measure with the fonts they are drawn with.
         host.Renderer.Ui.ApplyFonts(world);
         game.Boot();
-        ApplyOrientation(world.Platform.Orientation);
+        if (options.Window is null)
+            ApplyOrientation(world.Platform.Orientation);
+        var budget = script is null ? 0 : ScriptedPlay.FrameBudget(options.Moves!.Length);
         var frames = 0;
-        var afterScript = 0;
         while (!host.CloseRequested)
         {
+            if (script is { Finished: false } && budget-- > 0)
+            {
+                script.BeforeFrame();
+                host.RunFrame(world);
+                continue;
+            }
             frames++;
-            script?.BeforeFrame();
-            // Once the moves are played, the last sounds are let ring out.
-            var last = (limit is { } n && frames >= Math.Max(1, n)) || (script is { Finished: true } && ++afterScript > ScriptTailFrames);
+            var last = limit is { } n && frames >= Math.Max(1, n);
             var capture = host.RunFrame(world, capture: last && options.ScreenshotPath is not null);
             if (capture is not null && !capture.SavePng(options.ScreenshotPath!))
             {

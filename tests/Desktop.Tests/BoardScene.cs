@@ -1,13 +1,15 @@
 using System.Numerics;
 using TipPaint.Engine;
+using TipPaint.Game.Gameplay.Effects;
+using TipPaint.Game.Levels;
 using TipPaint.Game.Ui.Hud;
 
 namespace TipPaint.Desktop.Tests;
 
 /// <summary>
 /// A board like a level's, built straight into a world: tiles of the tile colour with holes, a few painted tiles, the
-/// block on its start cell, the HUD, the main camera where the game puts it (beyond the last row, looking toward −X, tilted
-/// down) with the sky gradient. Rows lie along world x, columns along world z.
+/// block on its start cell, the HUD, the main camera placed and framed by the game's camera controller (beyond the last
+/// row, looking toward −X, tilted down) with the sky gradient. Rows lie along world x, columns along world z.
 /// </summary>
 internal sealed class BoardScene
 {
@@ -30,6 +32,8 @@ internal sealed class BoardScene
 
     public List<BoxRenderer> Tiles { get; } = [];
 
+    public BoxRenderer BlockRenderer { get; private set; } = null!;
+
     public HudView Hud { get; private set; } = null!;
 
     public Material Paint { get; } = new("Paint", PaintColor);
@@ -38,7 +42,7 @@ internal sealed class BoardScene
 
     /// <summary>Boots a fresh world into the board scene. The holes and painted cells are (row, column) pairs.</summary>
     public static BoardScene Create(int rows, int columns, (int Row, int Column) start, IEnumerable<(int Row, int Column)>? holes = null,
-        IEnumerable<(int Row, int Column)>? painted = null, bool portrait = true, Action<BoardScene>? extra = null)
+        IEnumerable<(int Row, int Column)>? painted = null, Action<BoardScene>? extra = null)
     {
         var world = new World(new ContentRoot(Path.Combine(AppContext.BaseDirectory, "assets")), randomSeed: 1);
         var scene = new BoardScene(world) { Rows = rows, Columns = columns };
@@ -46,7 +50,7 @@ internal sealed class BoardScene
         var paintSet = (painted ?? []).ToHashSet();
         world.RegisterScene("Board", _ =>
         {
-            scene.BuildCamera(portrait);
+            scene.BuildCamera();
             var board = world.CreateObject("Board");
             for (var r = 0; r < rows; r++)
             {
@@ -63,7 +67,7 @@ internal sealed class BoardScene
             scene.Block = world.CreateObject("Player");
             scene.Block.Tag = "Player";
             scene.Block.Transform.LocalPosition = new Vector3(start.Row, 0.5f, start.Column);
-            scene.Block.AddComponent(new BoxRenderer { Material = scene.Paint });
+            scene.BlockRenderer = scene.Block.AddComponent(new BoxRenderer { Material = scene.Paint, CastsShadow = true });
             scene.Hud = world.CreateObject("HUD").AddComponent<HudView>();
             scene.Hud.SetLevel(7);
             scene.Hud.SetProgress(1 + paintSet.Count, scene.Tiles.Count);
@@ -73,21 +77,19 @@ internal sealed class BoardScene
         return scene;
     }
 
-    /// <summary>The game's placement: x = rows + 4 (portrait) or rows + 0.5, y = 20 or 10 plus (columns + rows) / 2, z = the middle column.</summary>
-    private void BuildCamera(bool portrait)
+    private void BuildCamera()
     {
+        var levels = new LevelManager(() => []);
+        levels.UseLevel(new LevelCreator { floorSizeX = Columns, floorSizeZ = Rows });
         CameraObject = World.CreateObject("Main Camera");
         CameraObject.Tag = "MainCamera";
-        CameraObject.Transform.LocalPosition = new Vector3(
-            portrait ? Rows + 4 : Rows + 0.5f,
-            (portrait ? 20 : 10) + (Columns + Rows) / 2,
-            Columns * 0.5f - 0.5f);
         CameraObject.Transform.LocalEulerAngles = new Vector3(60, -90, 0);
         CameraObject.AddComponent(new Camera { FieldOfView = 40 });
         CameraObject.AddComponent(new SkyGradient
         {
             Gradient = new Gradient([new GradientColorKey(SkyBottom, 0), new GradientColorKey(SkyTop, 1)], [new GradientAlphaKey(1, 0)]),
         });
+        CameraObject.AddComponent(new CameraController { levelManager = levels });
     }
 
     /// <summary>The world corners of a box renderer.</summary>

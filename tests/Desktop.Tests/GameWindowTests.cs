@@ -49,7 +49,8 @@ public sealed class GameWindowTests(VirtualDisplay display)
         var after = host.RunFrame(world, capture: true)!;
 
         var (left, right) = PixelChanges.Beside(before, after, onScreen.X);
-        Assert.True(right > 200 && right > left * 2, $"changes right of the block: {right}, left of it: {left}");
+        // The block leaves its cell and its shadow on the left; a mirrored view would show the opposite balance.
+        Assert.True(right > 200 && right > left * 1.5, $"changes right of the block: {right}, left of it: {left}");
         Assert.Equal(painted + 1, Tiles(world).Count(t => t.Material == game.Assets.Library.Material("Paint")));
     }
 

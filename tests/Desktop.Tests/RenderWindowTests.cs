@@ -30,8 +30,8 @@ public sealed class RenderWindowTests(VirtualDisplay display) : IDisposable
         return host!;
     }
 
-    private static BoardScene StandardBoard(bool portrait = true) =>
-        BoardScene.Create(rows: 8, columns: 6, start: (2, 1), holes: [(0, 0), (5, 4), (6, 1)], painted: [(2, 2), (3, 2)], portrait: portrait);
+    private static BoardScene StandardBoard() =>
+        BoardScene.Create(rows: 8, columns: 6, start: (2, 1), holes: [(0, 0), (5, 4), (6, 1)], painted: [(2, 2), (3, 2)]);
 
     private FrameCapture Capture(WindowHost host, World world, string name)
     {
@@ -160,5 +160,79 @@ public sealed class RenderWindowTests(VirtualDisplay display) : IDisposable
         Assert.Equal(0, allocated);
         Assert.Equal(1, host.Renderer.Scene.BatchCount);
         Assert.Equal(scene.Tiles.Count + 1, host.Renderer.Scene.BatchedBoxes);
+    }
+
+    private static float Brightness((byte R, byte G, byte B) pixel) => (pixel.R + pixel.G + pixel.B) / (3 * 255f);
+
+    private static (byte R, byte G, byte B) At(FrameCapture shot, CameraView view, Vector3 world)
+    {
+        Assert.True(view.TryToWindow(world, out var pixel));
+        return shot.At((int)pixel.X, (int)pixel.Y);
+    }
+
+    // The default paint and the five skins, each as the colour of both the block and every tile: the hardest case.
+    [SkippableTheory]
+    [InlineData(1f, 0.42f, 0.42f)]
+    [InlineData(0.32f, 0.36f, 0.86f)]
+    [InlineData(0.98f, 0.72f, 0.15f)]
+    [InlineData(0.16f, 0.72f, 0.55f)]
+    [InlineData(0.62f, 0.32f, 0.82f)]
+    [InlineData(0.15f, 0.17f, 0.22f)]
+    public void On_a_board_painted_its_own_colour_the_block_stands_apart_from_the_tiles_around_it(float r, float g, float b)
+    {
+        var host = Open();
+        var all = Enumerable.Range(0, 5).SelectMany(row => Enumerable.Range(0, 5).Select(column => (row, column)));
+        var scene = BoardScene.Create(rows: 5, columns: 5, start: (2, 2), painted: all);
+        scene.Paint.Color = new Color(r, g, b);
+        host.RunFrames(scene.World, 3);
+        var shot = Capture(host, scene.World, $"apart-{r}-{g}-{b}");
+        var view = host.Renderer.Scene.LastView!.Value;
+
+        var top = Brightness(At(shot, view, new Vector3(2, 1, 2)));
+        var far = Brightness(At(shot, view, new Vector3(4, 0, 0)));
+        // Just beside the block, on the tiles to its left and in front of it.
+        var beside = new[] { new Vector3(2, 0, 1.35f), new Vector3(2.65f, 0, 2) }.Select(p => Brightness(At(shot, view, p)));
+
+        // A step in brightness all round the block's top, whatever the colour: its outline reads at a glance.
+        foreach (var near in beside)
+        {
+            Assert.True(far - near > 0.15f * far, $"the tiles beside the block should lie in its shadow: {near:F3} against {far:F3} further off");
+            Assert.True(top - near > 0.2f * far, $"the block's top should stand out from the tiles beside it: {top:F3} against {near:F3}");
+        }
+    }
+
+    [SkippableFact]
+    public void The_board_is_drawn_multisampled_so_its_slanted_edges_blend_into_the_sky()
+    {
+        var host = Open();
+        var scene = BoardScene.Create(rows: 16, columns: 12, start: (0, 0));
+        host.RunFrames(scene.World, 3);
+        var shot = Capture(host, scene.World, "edges");
+        var view = host.Renderer.Scene.LastView!.Value;
+
+        Assert.True(host.Renderer.Multisample.Samples >= 2, "the frame should be multisampled");
+        // The board's left side runs slanted down the screen: each row crosses it at a different coverage.
+        Assert.True(view.TryToWindow(new Vector3(-0.5f, 0, -0.5f), out var farCorner));
+        Assert.True(view.TryToWindow(new Vector3(15.5f, 0, -0.5f), out var nearCorner));
+        var sky = new Gradient([new GradientColorKey(BoardScene.SkyBottom, 0), new GradientColorKey(BoardScene.SkyTop, 1)], [new GradientAlphaKey(1, 0)]);
+        var blended = 0;
+        var rows = 0;
+        for (var y = (int)farCorner.Y + 4; y < (int)nearCorner.Y - 4; y += 3)
+        {
+            rows++;
+            var t = (y - farCorner.Y) / (nearCorner.Y - farCorner.Y);
+            var edge = (int)MathF.Round(farCorner.X + t * (nearCorner.X - farCorner.X));
+            var skyHere = sky.Evaluate(1 - (float)y / shot.Height);
+            for (var x = edge - 3; x <= edge + 3; x++)
+            {
+                var pixel = shot.At(x, y);
+                if (Distance(pixel, skyHere) > 0.06f && Distance(pixel, BoardScene.TileColor) > 0.06f)
+                {
+                    blended++;
+                    break;
+                }
+            }
+        }
+        Assert.True(rows > 20 && blended > rows * 0.6, $"{blended} of {rows} rows show a blended pixel at the board's edge");
     }
 }

@@ -12,7 +12,8 @@ public sealed class SoundOutputTests(VirtualDisplay display) : IDisposable
 
     private static (int Code, string Output) RunGame(NullSink sink, params string[] args)
     {
-        var start = sink.Start("dotnet", [Path.Combine(AppContext.BaseDirectory, "TipPaint.dll"), .. args]);
+        // A second after the last move lets its sound ring out.
+        var start = sink.Start("dotnet", [Path.Combine(AppContext.BaseDirectory, "TipPaint.dll"), "--frames", "60", .. args]);
         start.RedirectStandardOutput = true;
         start.RedirectStandardError = true;
         using var process = Process.Start(start)!;

@@ -1,13 +1,11 @@
 using System.Numerics;
-using TipPaint.Engine;
 
 namespace TipPaint.Desktop;
 
 /// <summary>
-/// View and projection of a game camera for a GL window. The world is left-handed (world +Z shows on the right), so
-/// the view mirrors z; matrices are in System.Numerics' row-vector form. When a framing box is given, the projection
-/// is a lens-shifted frustum that centres the box's projection in the window with the given margins, whatever the
-/// window's shape; otherwise it is the camera's own vertical field of view.
+/// View and projection of a game camera for a GL window: its vertical field of view and lens shift, nothing decided
+/// here. The world is left-handed (world +Z shows on the right), so the view mirrors z; matrices are in
+/// System.Numerics' row-vector form.
 /// </summary>
 internal readonly struct CameraView
 {
@@ -44,52 +42,15 @@ internal readonly struct CameraView
         return _mirrorZ * Matrix4x4.CreateLookAt(eye, eye + Mirror(forward), Mirror(up));
     }
 
-    public static CameraView Create(Vector3 position, Quaternion rotation, float fieldOfView, float width, float height, Bounds? framing, FramingMargins margins)
+    public static CameraView Create(Vector3 position, Quaternion rotation, float fieldOfView, Vector2 lensShift, float width, float height)
     {
         width = Math.Max(1, width);
         height = Math.Max(1, height);
-        var view = ViewFor(position, rotation);
-        var aspect = width / height;
-        var tanHalf = MathF.Tan(Math.Clamp(fieldOfView, 1f, 170f) * MathF.PI / 360f);
-        float left = -tanHalf * aspect, right = tanHalf * aspect, bottom = -tanHalf, top = tanHalf;
-        if (framing is { } box && TryExtents(view, box, out var low, out var high))
-        {
-            var usableX = Math.Max(0.05f, 1 - margins.Left - margins.Right);
-            var usableY = Math.Max(0.05f, 1 - margins.Bottom - margins.Top);
-            var content = high - low;
-            var frameHeight = Math.Max(content.Y / usableY, content.X / (usableX * aspect));
-            var frameWidth = frameHeight * aspect;
-            left = low.X - margins.Left * frameWidth - (usableX * frameWidth - content.X) * 0.5f;
-            bottom = low.Y - margins.Bottom * frameHeight - (usableY * frameHeight - content.Y) * 0.5f;
-            right = left + frameWidth;
-            top = bottom + frameHeight;
-        }
-        return new CameraView(view, Frustum(left, right, bottom, top), width, height);
-    }
-
-    /// <summary>
-    /// The box's extent on the plane one unit in front of the eye (x / depth, y / depth over its corners; a box's
-    /// projection is the hull of its corners'). False when a corner is not in front of the eye.
-    /// </summary>
-    private static bool TryExtents(Matrix4x4 view, Bounds box, out Vector2 low, out Vector2 high)
-    {
-        low = new Vector2(float.MaxValue);
-        high = new Vector2(float.MinValue);
-        for (var i = 0; i < 8; i++)
-        {
-            var corner = new Vector3(
-                (i & 1) == 0 ? box.Min.X : box.Max.X,
-                (i & 2) == 0 ? box.Min.Y : box.Max.Y,
-                (i & 4) == 0 ? box.Min.Z : box.Max.Z);
-            var eye = Vector3.Transform(corner, view);
-            var depth = -eye.Z;
-            if (!(depth > Near * 2))
-                return false;
-            var onPlane = new Vector2(eye.X, eye.Y) / depth;
-            low = Vector2.Min(low, onPlane);
-            high = Vector2.Max(high, onPlane);
-        }
-        return high.X > low.X || high.Y > low.Y;
+        var frameHeight = 2f * MathF.Tan(Math.Clamp(fieldOfView, 0.01f, 179f) * MathF.PI / 360f);
+        var frame = new Vector2(frameHeight * width / height, frameHeight);
+        var low = lensShift * frame - frame * 0.5f;
+        var high = low + frame;
+        return new CameraView(ViewFor(position, rotation), Frustum(low.X, high.X, low.Y, high.Y), width, height);
     }
 
     /// <summary>A GL frustum given by its edges on the plane at unit depth (row-vector form).</summary>

@@ -8,20 +8,13 @@ namespace TipPaint.Desktop;
 
 /// <summary>
 /// Draws the 3D scene from the main camera: the sky behind, still boxes from a few batched meshes, moving boxes one
-/// call each, particles as small cubes. A box that has not moved for <see cref="SettleFrames"/> frames joins a batch;
+/// call each, particles as small cubes, with the camera's own field of view and lens shift. Boxes that cast a
+/// shadow (the block) are always drawn on their own and handed to the shader as casters. A box that has not moved for <see cref="SettleFrames"/> frames joins a batch;
 /// a colour change rewrites its slot in place. Steady frames allocate no managed memory.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
     public const int SettleFrames = 20;
-
-    /// <summary>The framed volume always reaches this far above the lowest box, so a standing block stays in view.</summary>
-    private const float FramedHeight = 3f;
-
-    /// <summary>Small boards are framed as if at least this wide, so their tiles keep a sensible size.</summary>
-    private const float MinFramedSpan = 5f;
-
-    private const float OutlineScale = 1.05f;
 
     private static readonly EngineColor _unsetColor = new(0.8f, 0.8f, 0.8f);
     private static readonly EngineColor _defaultSkyTop = new(0.56f, 0.77f, 0.99f);
@@ -31,23 +24,21 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly Dictionary<Renderer, BoxEntry> _byRenderer = [];
     private readonly List<BoxBatch> _batches = [];
     private readonly List<BoxEntry> _moving = [];
+    private readonly List<BoxEntry> _casters = [];
     private readonly Action<Renderer> _onAdded;
     private readonly Action<Renderer> _onRemoved;
     private World? _world;
     private RaylibMaterial _material;
+    private BoxShader? _shader;
     private Mesh _cube;
     private bool _loaded;
     private int _frame;
-    private bool _boundsDirty = true;
-    private Bounds? _framing;
 
     public SceneRenderer()
     {
         _onAdded = Add;
         _onRemoved = Remove;
     }
-
-    public FramingMargins Margins { get; set; } = FramingMargins.Default;
 
     /// <summary>The view of the last frame drawn, for tests and tools that map world points to pixels.</summary>
     public CameraView? LastView { get; private set; }
@@ -82,8 +73,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         Refresh();
         var transform = camera.Transform;
-        var view = CameraView.Create(transform.Position, transform.Rotation, camera.FieldOfView, width, height, Framing(), Margins);
+        var view = CameraView.Create(transform.Position, transform.Rotation, camera.FieldOfView, camera.LensShift, width, height);
         LastView = view;
+        SetCasters();
         Begin3D(view);
         foreach (var batch in _batches)
             batch.Draw(_material);
@@ -130,11 +122,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         if (!_byRenderer.Remove(renderer, out var entry))
             return;
-        if (entry.Batch is { } batch)
-        {
-            batch.Remove(entry);
-            _boundsDirty = true;
-        }
+        entry.Batch?.Remove(entry);
         var last = _entries[^1];
         _entries[entry.Index] = last;
         last.Index = entry.Index;
@@ -145,6 +133,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private void Refresh()
     {
         _moving.Clear();
+        _casters.Clear();
         foreach (var entry in _entries)
         {
             var renderer = entry.Renderer;
@@ -168,11 +157,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 entry.Pose = pose;
                 entry.Shape = shape;
                 entry.LastMoveFrame = _frame;
-                if (entry.Batch is { } batch)
-                {
-                    batch.Remove(entry);
-                    _boundsDirty = true;
-                }
+                entry.Batch?.Remove(entry);
             }
             if (material != entry.Material || materialVersion != entry.MaterialVersion)
             {
@@ -180,9 +165,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 entry.MaterialVersion = materialVersion;
                 entry.Batch?.WriteColor(entry.Slot, ColorOf(material));
             }
+            if (renderer.CastsShadow && renderer.IsActiveAndEnabled)
+                _casters.Add(entry);
             if (entry.Batch is null)
             {
-                if (_frame - entry.LastMoveFrame >= SettleFrames && !entry.Renderer.Outlined)
+                if (_frame - entry.LastMoveFrame >= SettleFrames && !renderer.CastsShadow)
                     AddToBatch(entry);
                 else
                     _moving.Add(entry);
@@ -208,33 +195,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         var box = entry.Renderer;
         open.Add(entry, BoxGeometry.BoxToWorld(box.Center, box.Size, box.Transform.LocalToWorld), ColorOf(entry.Material));
-        _boundsDirty = true;
     }
 
-    /// <summary>The volume to frame: the footprint of the still boxes (the board), a fixed height above the lowest one.</summary>
-    private Bounds? Framing()
+    private void SetCasters()
     {
-        if (!_boundsDirty)
-            return _framing;
-        _boundsDirty = false;
-        Bounds? all = null;
-        foreach (var entry in _entries)
+        var count = Math.Min(_casters.Count, BoxShader.MaxCasters);
+        for (var i = 0; i < count; i++)
         {
-            if (entry.Batch is null)
-                continue;
-            var bounds = entry.Renderer.WorldBounds;
-            all = all is { } b ? b.Encapsulate(bounds) : bounds;
+            var box = _casters[i].Renderer;
+            _shader!.SetCaster(i, BoxGeometry.BoxToWorld(box.Center, box.Size, box.Transform.LocalToWorld));
         }
-        if (all is not { } board)
-            return _framing = null;
-        var min = board.Min;
-        var max = board.Max;
-        max.Y = Math.Max(max.Y, min.Y + FramedHeight);
-        var center = (min + max) * 0.5f;
-        var half = (max - min) * 0.5f;
-        half.X = Math.Max(half.X, MinFramedSpan * 0.5f);
-        half.Z = Math.Max(half.Z, MinFramedSpan * 0.5f);
-        return _framing = new Bounds(center, half);
+        _shader!.SetCasterCount(count);
     }
 
     private static EngineColor ColorOf(TipPaint.Engine.Material? material) => material?.Color ?? _unsetColor;
@@ -243,16 +214,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         var box = entry.Renderer;
         var color = ColorOf(box.Material);
-        if (box.Outlined)
-        {
-            // A dark rim (the inside of a slightly larger box) sets the block apart from tiles of its own colour.
-            var rim = BoxGeometry.BoxToWorld(box.Center, box.Size * OutlineScale, box.Transform.LocalToWorld);
-            _material.Maps[(int)MaterialMapIndex.Albedo].Color =
-                RaylibColors.ToRaylib(new EngineColor(color.R * 0.62f, color.G * 0.62f, color.B * 0.62f, color.A));
-            Rlgl.SetCullFace(1);
-            Raylib.DrawMesh(_cube, _material, Matrix4x4.Transpose(rim));
-            Rlgl.SetCullFace(0);
-        }
         var toWorld = BoxGeometry.BoxToWorld(box.Center, box.Size, box.Transform.LocalToWorld);
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibColors.ToRaylib(color);
         Raylib.DrawMesh(_cube, _material, Matrix4x4.Transpose(toWorld));
@@ -327,7 +288,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
             return;
         _loaded = true;
         _material = Raylib.LoadMaterialDefault();
-        _material.Shader = FlatShader.Load();
+        _shader = new BoxShader();
+        _material.Shader = _shader.Shader;
         _cube = Raylib.GenMeshCube(1, 1, 1);
     }
 
@@ -343,5 +305,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Raylib.UnloadMesh(_cube);
         // Unloads the shader with the material's map table.
         Raylib.UnloadMaterial(_material);
+        _shader?.Dispose();
+        _shader = null;
     }
 }

@@ -5,8 +5,8 @@ public abstract class Renderer : Component
 {
     public Material? Material { get; set; }
 
-    /// <summary>Drawn on its own with a dark rim, never merged with still boxes: for the piece the player moves.</summary>
-    public bool Outlined { get; set; }
+    /// <summary>Drawn on its own, never merged with still boxes, and casts a soft shadow on them: for the piece the player moves.</summary>
+    public bool CastsShadow { get; set; }
 
     /// <summary>Bumped when the drawn shape changes; the material and the transform carry their own versions.</summary>
     public int Version { get; private set; }

@@ -40,6 +40,8 @@ internal static class GameScene
         var progression = board.AddComponent<LevelProgressionHandler>();
         progression.RemoveFloorButton = removeFloorButton;
         progression.levelManager = assets.Levels;
+        var palette = board.AddComponent<PaintPalette>();
+        palette.levelManager = assets.Levels;
 
         var completion = world.CreateObject("OnPaintAllFloor Listener").AddComponent<GameEventListener>();
         completion.Event = events.OnPaintAllFloor;
@@ -73,7 +75,17 @@ internal static class GameScene
         moved.Response
             .Add(audio, audio.PlaySound, sounds.Move)
             .Add(vibration, vibration.TouchTheGround)
-            .Add(null, Splash);
+            .Add(null, Splash)
+            // A refused move raises the move event too, but lays no paint; an undo takes its step back.
+            .Add(palette, () =>
+            {
+                if (MovePlayer.Instance is not { moveIsImpossible: false } block)
+                    return;
+                if (block.GetComponent<MoveHistory>() is { IsUndoing: true })
+                    palette.PreviousStep();
+                else
+                    palette.NextStep();
+            });
         Listen(world, events.OnMoveRefused, "OnMoveRefused")
             .Add(audio, audio.PlaySound, sounds.Bump)
             .Add(vibration, vibration.SomethingWrong);

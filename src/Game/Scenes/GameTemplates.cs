@@ -61,7 +61,9 @@ internal static class GameTemplates
         observer.onEvent.Add(painter, () =>
         {
             var first = !painter.isPainted;
-            painter.ChangeMaterial(levels.CurrentLevel?.material1 ?? paint);
+            // Over-paint levels hand over the newest step of the palette, so a repaint shows.
+            var palette = root.World.FindFirstObjectOfType<PaintPalette>();
+            painter.ChangeMaterial(palette?.Current ?? levels.CurrentLevel?.material1 ?? paint);
             if (!first)
                 return;
             assets.Audio.PlaySound(assets.Sounds.Paint);
@@ -86,7 +88,7 @@ internal static class GameTemplates
         root.Transform.LocalScale = new Vector3(size.Depth, size.Height, size.Width);
         var body = root.AddComponent<BoxRenderer>();
         body.Material = paint;
-        body.Outlined = true;
+        body.CastsShadow = true;
         root.AddComponent<BoxCollider>();
         var mover = root.AddComponent<MovePlayer>();
         mover.rotationPeriod = AppData.Settings.FastMoves.Value ? FastMovePeriod : MovePeriod;

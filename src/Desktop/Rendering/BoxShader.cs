@@ -1,0 +1,177 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace TipPaint.Desktop;
+
+/// <summary>
+/// Shading for boxes: the surface colour (vertex colour × material colour) under a soft light from the upper left,
+/// so tops are light and sides clearly darker, sides darkening toward their foot; a soft darker band along each
+/// face's edges so that neighbouring tiles read as separate cells; and for up to <see cref="MaxCasters"/> boxes (the
+/// block) a soft shadow cast along the light and a contact shadow on whatever is close around them. Normals and
+/// positions are in world space; texture coordinates run 0..1 across each face.
+/// </summary>
+internal sealed unsafe class BoxShader : IDisposable
+{
+    public const int MaxCasters = 4;
+
+    /// <summary>Toward the light: from above, a little in front (+X, toward the camera) and from the left (−Z).</summary>
+    public static readonly Vector3 LightDirection = Vector3.Normalize(new Vector3(0.25f, 1f, -0.45f));
+
+    private const string VertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec2 vertexTexCoord;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        out vec4 fragColor;
+        out vec3 fragNormal;
+        out vec3 fragPosition;
+        out vec2 fragFace;
+        void main()
+        {
+            fragColor = vertexColor;
+            fragFace = vertexTexCoord;
+            fragNormal = (matNormal * vec4(vertexNormal, 0.0)).xyz;
+            fragPosition = (matModel * vec4(vertexPosition, 1.0)).xyz;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string FragmentSource = """
+        #version 330
+        in vec4 fragColor;
+        in vec3 fragNormal;
+        in vec3 fragPosition;
+        in vec2 fragFace;
+        uniform vec4 colDiffuse;
+        uniform vec3 lightDirection;
+        uniform int casterCount;
+        uniform mat4 casterToLocal[4];
+        uniform vec3 casterSize[4];
+        uniform vec3 casterCentre[4];
+        uniform float casterReach[4];
+        out vec4 finalColor;
+
+        float boxDistance(vec3 p, vec3 extent)
+        {
+            vec3 q = abs(p) - extent;
+            return length(max(q, 0.0)) + min(max(q.x, max(q.y, q.z)), 0.0);
+        }
+
+        // 1 where the box hides the light from p, fading to 0 over a penumbra that widens with the distance.
+        float shadowOf(vec3 p, vec3 toLight, vec3 extent)
+        {
+            float light = 1.0;
+            float t = 0.01;
+            for (int k = 0; k < 32; k++)
+            {
+                float h = boxDistance(p + toLight * t, extent);
+                if (h < 0.0005)
+                    return 1.0;
+                light = min(light, 5.0 * h / t);
+                t += clamp(h, 0.02, 0.6);
+                if (t > 9.0)
+                    break;
+            }
+            light = clamp(light, 0.0, 1.0);
+            return 1.0 - light * light * (3.0 - 2.0 * light);
+        }
+
+        void main()
+        {
+            vec3 n = normalize(fragNormal);
+            float lit = max(dot(n, lightDirection), 0.0);
+            float shade = 0.46 + 0.40 * lit + 0.18 * max(n.y, 0.0);
+            // Sides darken toward their foot, as the ground and the neighbours hide the sky there.
+            float side = 1.0 - abs(n.y);
+            shade *= mix(1.0, mix(0.78, 1.0, smoothstep(-1.0, 1.6, fragPosition.y)), side);
+            vec2 toEdge = min(fragFace, 1.0 - fragFace);
+            float band = 1.0 - smoothstep(0.0, 0.05, min(toEdge.x, toEdge.y));
+
+            bool own = false;
+            for (int i = 0; i < casterCount; i++)
+            {
+                vec3 away = fragPosition - casterCentre[i];
+                if (dot(away, away) > casterReach[i] * casterReach[i])
+                    continue;
+                // In the caster's own frame, at world scale: the box is the one around the origin of its size.
+                vec3 local = (casterToLocal[i] * vec4(fragPosition, 1.0)).xyz;
+                // The caster's own faces are shaded by the light alone.
+                if (all(lessThanEqual(abs(local), vec3(0.5005))))
+                {
+                    own = true;
+                    continue;
+                }
+                vec3 extent = casterSize[i] * 0.5;
+                vec3 p = local * casterSize[i];
+                vec3 toLight = normalize((mat3(casterToLocal[i]) * lightDirection) * casterSize[i]);
+                float shadow = shadowOf(p + n * 0.002, toLight, extent);
+                // Soft contact shadow: darker the closer to the caster.
+                float contact = 1.0 - smoothstep(0.0, 0.4, boxDistance(p, extent));
+                shade *= (1.0 - 0.34 * shadow) * (1.0 - 0.30 * contact * max(n.y, 0.35));
+            }
+            // A caster's top is lifted a little, with a light rim, so it stands off tiles of its own colour.
+            float top = own ? max(n.y, 0.0) : 0.0;
+            shade *= mix(mix(1.0, 0.86, band), 1.06 + 0.12 * band, top);
+            vec4 surface = fragColor * colDiffuse;
+            finalColor = vec4(surface.rgb * shade + vec3(0.07 * band * top), surface.a);
+        }
+        """;
+
+    private readonly int _countLocation;
+    private readonly int[] _toLocalLocations = new int[MaxCasters];
+    private readonly int[] _sizeLocations = new int[MaxCasters];
+    private readonly int[] _centreLocations = new int[MaxCasters];
+    private readonly int[] _reachLocations = new int[MaxCasters];
+
+    public BoxShader()
+    {
+        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        var light = LightDirection;
+        Raylib.SetShaderValue(Shader, Raylib.GetShaderLocation(Shader, "lightDirection"), &light, ShaderUniformDataType.Vec3);
+        _countLocation = Raylib.GetShaderLocation(Shader, "casterCount");
+        for (var i = 0; i < MaxCasters; i++)
+        {
+            _toLocalLocations[i] = Raylib.GetShaderLocation(Shader, $"casterToLocal[{i}]");
+            _sizeLocations[i] = Raylib.GetShaderLocation(Shader, $"casterSize[{i}]");
+            _centreLocations[i] = Raylib.GetShaderLocation(Shader, $"casterCentre[{i}]");
+            _reachLocations[i] = Raylib.GetShaderLocation(Shader, $"casterReach[{i}]");
+        }
+        SetCasterCount(0);
+    }
+
+    public Shader Shader { get; private set; }
+
+    /// <summary>Sets caster <paramref name="index"/> from the matrix taking the unit box to the world.</summary>
+    public void SetCaster(int index, Matrix4x4 boxToWorld)
+    {
+        if (!Matrix4x4.Invert(boxToWorld, out var toLocal))
+            toLocal = Matrix4x4.CreateScale(1e6f);
+        var size = new Vector3(
+            new Vector3(boxToWorld.M11, boxToWorld.M12, boxToWorld.M13).Length(),
+            new Vector3(boxToWorld.M21, boxToWorld.M22, boxToWorld.M23).Length(),
+            new Vector3(boxToWorld.M31, boxToWorld.M32, boxToWorld.M33).Length());
+        var centre = boxToWorld.Translation;
+        // Far enough for the longest shadow a box of this size casts, plus the contact shadow.
+        var reach = size.Length() * (1f + 1f / LightDirection.Y) + 0.5f;
+        Raylib.SetShaderValueMatrix(Shader, _toLocalLocations[index], Matrix4x4.Transpose(toLocal));
+        Raylib.SetShaderValue(Shader, _sizeLocations[index], &size, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _centreLocations[index], &centre, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _reachLocations[index], &reach, ShaderUniformDataType.Float);
+    }
+
+    public void SetCasterCount(int count)
+    {
+        var value = Math.Clamp(count, 0, MaxCasters);
+        Raylib.SetShaderValue(Shader, _countLocation, &value, ShaderUniformDataType.Int);
+    }
+
+    public void Dispose()
+    {
+        // The material that carries the shader unloads it; this only forgets it.
+        Shader = default;
+    }
+}
