@@ -5,6 +5,7 @@ using TipPaint.Game.Core.Data;
 using TipPaint.Game.Events;
 using TipPaint.Game.Haptics;
 using TipPaint.Game.Levels;
+using TipPaint.Game.Meta.Progress;
 using TipPaint.Game.Ui.Localization;
 using TipPaint.Game.Ui.Screens;
 
@@ -19,6 +20,7 @@ public sealed class GameAssets
         Screens = GameScreens.CreateManager(world);
         Levels = new LevelManager(() => LevelFolder.LoadAll(World.Current.Content, Library, World.Current.Log));
         Sounds = GameSounds.Load(world.Content, world.Log);
+        Results = new LevelResults(Levels);
         Vibration = new PlayVibration(world.Haptics, world.Platform)
         {
             hapticClips = HapticClipFile.LoadAll(world.Content, world.Log),
@@ -55,6 +57,9 @@ public sealed class GameAssets
 
     /// <summary>The screen manager: every panel, shown and hidden by screen.</summary>
     public CanvasManager Screens { get; }
+
+    /// <summary>Moves against par for each finished level, and the best results kept.</summary>
+    public LevelResults Results { get; }
 
     /// <summary>The level catalogue, reading every level file of the content folder "Levels".</summary>
     public LevelManager Levels { get; }

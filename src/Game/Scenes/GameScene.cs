@@ -47,6 +47,7 @@ internal static class GameScene
         completion.Event = events.OnPaintAllFloor;
         completion.Response
             .Add(variables.IsPlaying, () => variables.IsPlaying.Value = false)
+            .Add(assets.Results, assets.Results.Record)
             .Add(assets.AppData, assets.AppData.IncreaseLevel);
         completion.WithDelayedResponse = true;
         completion.millisecondsDelay = NextLevelDelayMs;

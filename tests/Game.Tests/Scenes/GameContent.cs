@@ -12,11 +12,11 @@ internal sealed class GameContent : IDisposable
     public string Levels => System.IO.Path.Combine(_folder.Path, "Levels");
 
     /// <summary>Writes a level file; rows of <paramref name="code"/> are <paramref name="sizeX"/> cells long.</summary>
-    public GameContent WithLevel(int number, int sizeX, int sizeZ, string code, string block = "Cube", bool overPaint = false)
+    public GameContent WithLevel(int number, int sizeX, int sizeZ, string code, string block = "Cube", bool overPaint = false, int par = 0)
     {
         var json = $$"""
             {
-              "LevelNumber": {{number}}, "floorSizeX": {{sizeX}}, "floorSizeZ": {{sizeZ}}, "levelCode": "{{code}}",
+              "LevelNumber": {{number}},{{(par > 0 ? $" \"Par\": {par}," : "")}} "floorSizeX": {{sizeX}}, "floorSizeZ": {{sizeZ}}, "levelCode": "{{code}}",
               "CanOverPaintFloor": {{(overPaint ? "true" : "false")}},
               "PlayerTemplate": "{{block}}", "floorTemplate": "Floor", "wallTemplate": "Wall",
               "floorMaterial1Template": "FloorColor1", "floorMaterial2Template": "FloorColor2",

@@ -40,6 +40,7 @@ public sealed class AppData
         var level = User.Level;
         var read = level.Value;
         var next = read == int.MaxValue ? read : read + 1;
+        User.CompleteChosenLevel();
         level.Value = Math.Max(next, level.CachedValue);
     }
 
