@@ -138,6 +138,61 @@ public sealed class UiWindowTests(VirtualDisplay display)
         Assert.True(Bright(lifted, 430, 530) == 0 && Bright(lifted, 130, 230) > 2000);
     }
 
+    [SkippableFact]
+    public void A_sprite_is_drawn_tinted_with_rounded_corners_and_a_path_outside_the_content_is_a_plain_fill()
+    {
+        var host = Open();
+        var content = Directory.CreateTempSubdirectory("tippaint-sprite-").FullName;
+        try
+        {
+            Directory.CreateDirectory(Path.Combine(content, "Sprites"));
+            // White on the right, black on the left, so the sprite shows apart from a plain fill.
+            var image = Raylib_cs.Raylib.GenImageColor(64, 64, new Raylib_cs.Color(255, 255, 255, 255));
+            Raylib_cs.Raylib.ImageDrawRectangle(ref image, 0, 0, 32, 64, new Raylib_cs.Color(0, 0, 0, 255));
+            Assert.True(Raylib_cs.Raylib.ExportImage(image, Path.Combine(content, "Sprites", "half.png")));
+            Raylib_cs.Raylib.UnloadImage(image);
+            var world = new World(new ContentRoot(content), randomSeed: 1);
+            var log = new MemoryLogSink();
+            world.Log.AddSink(log);
+            world.RegisterScene("Ui", _ => { });
+            world.Boot("Ui");
+            var canvas = world.CreateObject("canvas");
+            canvas.AddComponent<Canvas>();
+            canvas.AddComponent<RectTransform>();
+            SceneObject Sprite(string path, float x)
+            {
+                var node = world.CreateObject(path, canvas);
+                node.AddComponent(new RectTransform { AnchoredPosition = new Vector2(x, 0), SizeDelta = new Vector2(400, 400) });
+                node.AddComponent(new UiImage { Sprite = path, Color = new Color(0, 1, 0), CornerRadius = 100 });
+                return node;
+            }
+            Sprite("Sprites/half.png", -250);
+            Sprite("../outside.png", 250);
+
+            Frames(host, world, 2);
+            var shot = host.RunFrame(world, capture: true)!;
+
+            // Left image: x 45..245, y 380..580 in the window, corners rounded by 50 px; right: x 295..495.
+            // The sky behind them is blue; the sprite is black on its left half and tinted green on its right.
+            Assert.Equal((0, 0, 0), Rgb(shot, 80, 480));
+            Assert.Equal((0, 255, 0), Rgb(shot, 200, 480));
+            Assert.True(shot.At(48, 383).B > 150, "the sprite's corner should be cut away");
+            Assert.Equal((0, 255, 0), Rgb(shot, 340, 480));
+            Assert.True(shot.At(298, 383).B > 150, "the plain fill keeps its rounded corners");
+            Assert.Contains(log.Entries, e => e.Text.Contains("'../outside.png' is drawn as a plain fill", StringComparison.Ordinal));
+        }
+        finally
+        {
+            Directory.Delete(content, recursive: true);
+        }
+    }
+
+    private static (int R, int G, int B) Rgb(FrameCapture shot, int x, int y)
+    {
+        var (r, g, b) = shot.At(x, y);
+        return (r, g, b);
+    }
+
     private static int RingPixels(FrameCapture shot, Color ring)
     {
         var count = 0;

@@ -15,7 +15,9 @@ internal sealed class UiRenderer : IDisposable
     private const int CornerSegments = 10;
 
     private readonly List<UiElement> _elements = [];
-    private readonly Dictionary<string, Texture2D?> _textures = new(StringComparer.Ordinal);
+    // By content folder too, so worlds with different folders never share a texture by mistake.
+    private readonly Dictionary<(ContentRoot Content, string Relative), Texture2D?> _textures = [];
+    private readonly Dictionary<string, string> _texturePaths = new(StringComparer.Ordinal);
     private World? _world;
     private UiFonts? _fonts;
     private RaylibFontMetrics? _metrics;
@@ -59,8 +61,12 @@ internal sealed class UiRenderer : IDisposable
             return;
         if (SpriteOf(image) is { } texture)
         {
-            var source = new Rectangle(0, 0, texture.Width, texture.Height);
-            Raylib.DrawTexturePro(texture, source, image.PreserveAspect ? Fit(rect, texture) : rect, Vector2.Zero, 0, color);
+            var target = image.PreserveAspect ? Fit(rect, texture) : rect;
+            var radius = Math.Min(image.CornerRadius * element.Scale, MathF.Min(target.Width, target.Height) / 2);
+            if (radius >= 0.5f)
+                DrawRoundedTexture(texture, target, radius, color);
+            else
+                Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height), target, Vector2.Zero, 0, color);
             return;
         }
         var shorter = MathF.Min(rect.Width, rect.Height);
@@ -68,6 +74,64 @@ internal sealed class UiRenderer : IDisposable
             Raylib.DrawRectangleRounded(rect, Math.Clamp(2 * image.CornerRadius * element.Scale / shorter, 0f, 1f), CornerSegments, color);
         else
             Raylib.DrawRectangleRec(rect, color);
+    }
+
+    /// <summary>The whole texture stretched over a rounded rectangle: a fan of triangles around its centre, corners as arcs.</summary>
+    private static void DrawRoundedTexture(Texture2D texture, Rectangle rect, float radius, Raylib_cs.Color color)
+    {
+        var centre = new Vector2(rect.X + rect.Width / 2, rect.Y + rect.Height / 2);
+        BeginTexturedQuads(texture.Id, 4 * 4 * (CornerSegments + 1));
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        // Counter-clockwise on screen: top-left corner, bottom-left, bottom-right, top-right.
+        Span<Vector2> corners =
+        [
+            new(rect.X + radius, rect.Y + radius), new(rect.X + radius, rect.Y + rect.Height - radius),
+            new(rect.X + rect.Width - radius, rect.Y + rect.Height - radius), new(rect.X + rect.Width - radius, rect.Y + radius),
+        ];
+        var previous = Vector2.Zero;
+        var first = true;
+        for (var corner = 0; corner < 4; corner++)
+        {
+            for (var step = 0; step <= CornerSegments; step++)
+            {
+                var angle = MathF.PI * (1.5f - 0.5f * corner - 0.5f * step / CornerSegments);
+                var point = corners[corner] + radius * new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+                if (!first)
+                    FanTriangle(rect, centre, previous, point);
+                previous = point;
+                first = false;
+            }
+        }
+        FanTriangle(rect, centre, previous, corners[0] + new Vector2(0, -radius));
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    // A triangle as a quad with its last corner doubled, so the batch stays in quads like raylib's own shapes.
+    private static void FanTriangle(Rectangle rect, Vector2 centre, Vector2 a, Vector2 b)
+    {
+        TexturedVertex(rect, centre);
+        TexturedVertex(rect, a);
+        TexturedVertex(rect, b);
+        TexturedVertex(rect, b);
+    }
+
+    /// <summary>
+    /// Room for the vertices, then quads with the texture. The texture is set on both sides of Begin: a flush or a
+    /// change of draw mode starts a draw with the default texture.
+    /// </summary>
+    private static void BeginTexturedQuads(uint texture, int vertices)
+    {
+        Rlgl.CheckRenderBatchLimit(vertices);
+        Rlgl.SetTexture(texture);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.SetTexture(texture);
+    }
+
+    private static void TexturedVertex(Rectangle rect, Vector2 point)
+    {
+        Rlgl.TexCoord2f((point.X - rect.X) / rect.Width, (point.Y - rect.Y) / rect.Height);
+        Rlgl.Vertex2f(point.X, point.Y);
     }
 
     private static Rectangle Fit(Rectangle rect, Texture2D texture)
@@ -88,7 +152,6 @@ internal sealed class UiRenderer : IDisposable
         var atlas = _metrics!.Atlas(info.Bold);
         var vertices = info.Vertices;
         var characters = info.Characters;
-        Rlgl.SetTexture(atlas.Font.Texture.Id);
         for (var i = 0; i < characters.Length; i++)
         {
             var character = characters[i];
@@ -102,8 +165,7 @@ internal sealed class UiRenderer : IDisposable
             var topRight = ToPixels(element, vertices[at + 2]) + snap;
             var bottomRight = ToPixels(element, vertices[at + 3]) + snap;
             bottomLeft += snap;
-            Rlgl.CheckRenderBatchLimit(4);
-            Rlgl.Begin(DrawMode.Quads);
+            BeginTexturedQuads(atlas.Font.Texture.Id, 4);
             Rlgl.Color4ub(color.R, color.G, color.B, color.A);
             Rlgl.Normal3f(0, 0, 1);
             Rlgl.TexCoord2f(u0, v0);
@@ -152,38 +214,40 @@ internal sealed class UiRenderer : IDisposable
         if (image.Sprite is { Length: > 0 } sprite)
             return Texture(sprite);
         if (image.TextureName is { Length: > 0 } name)
-            return Texture(Path.Combine("Textures", name + ".png"));
+        {
+            if (!_texturePaths.TryGetValue(name, out var relative))
+                _texturePaths[name] = relative = Path.Combine("Textures", name + ".png");
+            return Texture(relative);
+        }
         return null;
     }
 
     private Texture2D? Texture(string relative)
     {
-        if (_textures.TryGetValue(relative, out var known))
+        var content = _world!.Content;
+        if (_textures.TryGetValue((content, relative), out var known))
             return known;
         Texture2D? loaded = null;
-        string path;
         try
         {
-            path = _world!.Content.Resolve(relative);
+            var path = content.Resolve(relative);
+            if (File.Exists(path))
+            {
+                var texture = Raylib.LoadTexture(path);
+                if (texture.Id != 0)
+                {
+                    Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+                    loaded = texture;
+                }
+            }
+            if (loaded is null)
+                _world.Log.Warning($"The texture '{path}' could not be loaded; the image is drawn as a plain fill.");
         }
         catch (ArgumentException error)
         {
-            _world!.Log.Warning($"The image '{relative}' is drawn as a plain fill: {error.Message}");
-            _textures[relative] = null;
-            return null;
+            _world.Log.Warning($"The image '{relative}' is drawn as a plain fill: {error.Message}");
         }
-        if (File.Exists(path))
-        {
-            var texture = Raylib.LoadTexture(path);
-            if (texture.Id != 0)
-            {
-                Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-                loaded = texture;
-            }
-        }
-        if (loaded is null)
-            _world.Log.Warning($"The texture '{path}' could not be loaded; the image is drawn as a plain fill.");
-        _textures[relative] = loaded;
+        _textures[(content, relative)] = loaded;
         return loaded;
     }
 
