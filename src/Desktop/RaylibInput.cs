@@ -66,8 +66,7 @@ internal sealed class RaylibInput
     {
         foreach (var (_, key) in _keys)
             input.SetKey(key, false);
-        foreach (var (_, button) in _buttons)
-            input.SetMouseButton(button, false);
+        input.CancelMouseButtons();
         foreach (var (id, position) in _lastTouches)
             input.AddTouch(new Touch(id, position, Vector2.Zero, TouchPhase.Canceled));
         _lastTouches.Clear();

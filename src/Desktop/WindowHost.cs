@@ -16,6 +16,7 @@ internal sealed class WindowHost : IDisposable
     private readonly FocusPause _pause = new();
     private int _targetFps = -1;
     private bool _disposed;
+    private bool _handCursor;
 
     private WindowHost(WindowSettings settings) => _settings = settings;
 
@@ -63,6 +64,7 @@ internal sealed class WindowHost : IDisposable
         ApplyFrameRate(world);
         Raylib.BeginDrawing();
         world.Frame(_settings.FixedFrameSeconds ?? Raylib.GetFrameTime(), Renderer);
+        ShowPointerCursor(world.Ui.Hovered is not null);
         var captured = capture ? FrameCapture.FromScreen() : null;
         Raylib.EndDrawing();
         return captured;
@@ -84,6 +86,15 @@ internal sealed class WindowHost : IDisposable
             return;
         _targetFps = fps;
         Raylib.SetTargetFPS(fps);
+    }
+
+    // A hand over anything that can be pressed, as a player expects from a desktop window.
+    private void ShowPointerCursor(bool overButton)
+    {
+        if (overButton == _handCursor)
+            return;
+        _handCursor = overButton;
+        Raylib.SetMouseCursor(overButton ? MouseCursor.PointingHand : MouseCursor.Default);
     }
 
     private static void HandleWindowKeys()

@@ -18,6 +18,7 @@ public sealed class InputState
     private readonly bool[] _mousePressed = new bool[3];
     private readonly bool[] _mouseReleased = new bool[3];
     private readonly bool[] _mousePressedSinceSample = new bool[3];
+    private bool _mouseCanceledSinceSample;
     private static readonly int _padButtons = Enum.GetValues<GamepadButton>().Length;
     private readonly bool[] _padDown = new bool[_padButtons];
     private readonly bool[] _padHeld = new bool[_padButtons];
@@ -62,6 +63,9 @@ public sealed class InputState
 
     public bool WasReleased(MouseButton button) => _mouseReleased[(int)button];
 
+    /// <summary>This frame's mouse releases came from <see cref="CancelMouseButtons"/>, not from the player.</summary>
+    public bool MouseCanceled { get; private set; }
+
     public bool IsHeld(GamepadButton button) => _padHeld[(int)button];
 
     public bool WasPressed(GamepadButton button) => _padPressed[(int)button];
@@ -90,6 +94,16 @@ public sealed class InputState
         if (down && !_padDown[(int)button])
             _padPressedSinceSample[(int)button] = true;
         _padDown[(int)button] = down;
+    }
+
+    /// <summary>Lets go of every mouse button as a cancel (the window lost focus, say): the UI hears the release but no click.</summary>
+    public void CancelMouseButtons()
+    {
+        for (var i = 0; i < _mouseDown.Length; i++)
+        {
+            _mouseCanceledSinceSample |= _mouseDown[i] || _mouseHeld[i];
+            _mouseDown[i] = false;
+        }
     }
 
     public void SetMousePosition(Vector2 position) => _rawMouse = position;
@@ -147,6 +161,8 @@ public sealed class InputState
             _padHeld[i] = _padDown[i];
             _padPressedSinceSample[i] = false;
         }
+        MouseCanceled = _mouseCanceledSinceSample;
+        _mouseCanceledSinceSample = false;
         MousePosition = _rawMouse;
         GamepadConnected = _rawGamepadConnected;
         if (!_rawGamepadConnected)

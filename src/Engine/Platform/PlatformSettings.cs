@@ -15,6 +15,9 @@ public sealed class PlatformSettings
     /// <summary>The Android family of platforms; the desktop host is never one.</summary>
     public bool IsAndroid { get; set; }
 
+    /// <summary>Apple's phone and tablet platform; the desktop host is never one.</summary>
+    public bool IsIos { get; set; }
+
     /// <summary>Debug build or <c>--dev</c>: development-only logging and tools are on.</summary>
     public bool IsDevelopmentBuild { get; set; }
 

@@ -196,7 +196,7 @@ public sealed class UiSystem
         }
         else if (input.WasReleased(MouseButton.Left))
         {
-            Up(PointerEvent.Mouse, input.MousePosition, canceled: false);
+            Up(PointerEvent.Mouse, input.MousePosition, canceled: input.MouseCanceled);
         }
         var touches = input.Touches;
         for (var i = 0; i < touches.Count; i++)

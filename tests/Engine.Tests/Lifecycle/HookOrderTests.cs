@@ -17,34 +17,22 @@ public class HookOrderTests
             stage.Journal);
     }
 
-    [Fact]
-    public void A_component_added_during_an_update_starts_in_the_next_frame()
+    [Theory]
+    [InlineData("update")]
+    [InlineData("fixed step")]
+    public void A_component_added_during_a_frame_starts_in_the_next_frame(string during)
     {
         var stage = new Stage();
         var spawner = stage.CreateProbe("spawner");
-        spawner.Updating = p =>
-        {
-            if (p.World.Time.FrameCount == 2)
-                stage.CreateProbe("late");
-        };
-
-        stage.Run(3);
-
-        Assert.Equal(
-            ["late.Created@2", "late.Enabled@2", "late.Start@3", "late.FixedUpdate@3", "late.Update@3", "late.LateUpdate@3"],
-            stage.Of("late"));
-    }
-
-    [Fact]
-    public void A_component_added_during_a_fixed_step_starts_in_the_next_frame_not_in_this_frames_update()
-    {
-        var stage = new Stage();
-        var spawner = stage.CreateProbe("spawner");
-        spawner.FixedUpdating = p =>
+        void Spawn(Probe p)
         {
             if (p.World.Time.FrameCount == 2 && !stage.Of("late").Any())
                 stage.CreateProbe("late");
-        };
+        }
+        if (during == "update")
+            spawner.Updating = Spawn;
+        else
+            spawner.FixedUpdating = Spawn;
 
         stage.Run(3);
 

@@ -100,6 +100,20 @@ public class PointerRoutingTests
     }
 
     [Fact]
+    public void Mouse_buttons_let_go_by_the_host_release_the_press_without_a_click()
+    {
+        var ui = new UiScene();
+        ui.Target("a", ui.Canvas, 0, 0, 200, 200);
+
+        ui.MouseDown(new Vector2(100, 100));
+        ui.Input.CancelMouseButtons();
+        ui.Frame();
+        ui.Click(new Vector2(100, 100));
+
+        Assert.Equal(["a down", "a up", "a down", "a up", "a click"], ui.Heard);
+    }
+
+    [Fact]
     public void A_click_shorter_than_a_frame_is_still_down_up_and_click()
     {
         var ui = new UiScene();
