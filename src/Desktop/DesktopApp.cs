@@ -134,7 +134,7 @@ internal static class DesktopApp
             host.RunFrames(options.Frames ?? 1);
             return 0;
         }
-        script.Run(host, options.Frames ?? ScriptedPlay.FrameBudget(options.Moves!.Length));
+        script.Run(host, options.Frames ?? ScriptedPlay.FrameBudget(options.Moves!.Length, host.CurrentFrameSeconds));
         output.WriteLine(script.Summary());
         return 0;
     }

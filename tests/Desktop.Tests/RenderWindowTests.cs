@@ -1,5 +1,6 @@
 using System.Numerics;
 using TipPaint.Engine;
+using TipPaint.Game.Meta.Skins;
 
 namespace TipPaint.Desktop.Tests;
 
@@ -143,7 +144,8 @@ public sealed class RenderWindowTests(VirtualDisplay display) : IDisposable
         var second = Capture(host, scene.World, "recoloured");
 
         Assert.True(Distance(second.At(TopCentre(repainted).X, TopCentre(repainted).Y), scene.Paint.Color) < 0.12f, "a new paint colour should reach batched tiles");
-        Assert.Equal(scene.Tiles.Count, host.Renderer.Scene.BatchedBoxes);
+        // Every tile but the removed one; the block is drawn on its own.
+        Assert.Equal(scene.Tiles.Count - 1, host.Renderer.Scene.BatchedBoxes);
     }
 
     [SkippableFact]
@@ -159,7 +161,9 @@ public sealed class RenderWindowTests(VirtualDisplay display) : IDisposable
 
         Assert.Equal(0, allocated);
         Assert.Equal(1, host.Renderer.Scene.BatchCount);
-        Assert.Equal(scene.Tiles.Count + 1, host.Renderer.Scene.BatchedBoxes);
+        // The block casts a shadow: it is drawn on its own, never merged.
+        Assert.Equal(scene.Tiles.Count, host.Renderer.Scene.BatchedBoxes);
+        Assert.Equal(1, host.Renderer.Scene.MovingBoxes);
     }
 
     private static float Brightness((byte R, byte G, byte B) pixel) => (pixel.R + pixel.G + pixel.B) / (3 * 255f);
@@ -170,22 +174,25 @@ public sealed class RenderWindowTests(VirtualDisplay display) : IDisposable
         return shot.At((int)pixel.X, (int)pixel.Y);
     }
 
-    // The default paint and the five skins, each as the colour of both the block and every tile: the hardest case.
+    private static Material[] ShippedSkins() =>
+        SkinMaterials.Load(new ContentRoot(Path.Combine(AppContext.BaseDirectory, "assets")), new EngineLog());
+
+    // Each skin's colour as the colour of both the block and every tile: the hardest case.
     [SkippableTheory]
-    [InlineData(1f, 0.42f, 0.42f)]
-    [InlineData(0.32f, 0.36f, 0.86f)]
-    [InlineData(0.98f, 0.72f, 0.15f)]
-    [InlineData(0.16f, 0.72f, 0.55f)]
-    [InlineData(0.62f, 0.32f, 0.82f)]
-    [InlineData(0.15f, 0.17f, 0.22f)]
-    public void On_a_board_painted_its_own_colour_the_block_stands_apart_from_the_tiles_around_it(float r, float g, float b)
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    public void On_a_board_painted_its_own_colour_the_block_stands_apart_from_the_tiles_around_it(int skin)
     {
         var host = Open();
         var all = Enumerable.Range(0, 5).SelectMany(row => Enumerable.Range(0, 5).Select(column => (row, column)));
         var scene = BoardScene.Create(rows: 5, columns: 5, start: (2, 2), painted: all);
-        scene.Paint.Color = new Color(r, g, b);
+        scene.Paint.Color = ShippedSkins()[skin].Color;
         host.RunFrames(scene.World, 3);
-        var shot = Capture(host, scene.World, $"apart-{r}-{g}-{b}");
+        var shot = Capture(host, scene.World, $"apart-skin{skin}");
         var view = host.Renderer.Scene.LastView!.Value;
 
         var top = Brightness(At(shot, view, new Vector3(2, 1, 2)));
@@ -199,6 +206,23 @@ public sealed class RenderWindowTests(VirtualDisplay display) : IDisposable
             Assert.True(far - near > 0.15f * far, $"the tiles beside the block should lie in its shadow: {near:F3} against {far:F3} further off");
             Assert.True(top - near > 0.2f * far, $"the block's top should stand out from the tiles beside it: {top:F3} against {near:F3}");
         }
+    }
+
+    [SkippableFact]
+    public void A_skin_with_a_pattern_shows_it_on_the_block()
+    {
+        var host = Open();
+        var checks = ShippedSkins().Single(skin => skin.Name == "Sunny");
+        Assert.NotNull(checks.Texture);
+        var scene = BoardScene.Create(rows: 5, columns: 5, start: (2, 2));
+        scene.BlockRenderer.Material = checks;
+        host.RunFrames(scene.World, 3);
+        var shot = Capture(host, scene.World, "pattern");
+        var view = host.Renderer.Scene.LastView!.Value;
+
+        // Across the block's top: the tint where the mask is white, clearly darker where it is grey.
+        var across = Enumerable.Range(0, 21).Select(i => Brightness(At(shot, view, new Vector3(2, 1, 1.6f + i * 0.04f)))).ToList();
+        Assert.True(across.Min() < across.Max() * 0.85f, $"the top should show the pattern: {string.Join(" ", across.Select(b => b.ToString("F2", System.Globalization.CultureInfo.InvariantCulture)))}");
     }
 
     [SkippableFact]

@@ -5,7 +5,7 @@ using EngineColor = TipPaint.Engine.Color;
 namespace TipPaint.Desktop;
 
 /// <summary>
-/// Up to <see cref="Capacity"/> still boxes in one mesh, drawn with one call. Boxes are added at the end and removed by
+/// Up to <see cref="Capacity"/> still boxes of one texture in one mesh, drawn with one call. Boxes are added at the end and removed by
 /// moving the last one into the gap; only the slots that changed since the last upload are sent to the GPU.
 /// </summary>
 internal sealed unsafe class BoxBatch : IDisposable
@@ -22,8 +22,9 @@ internal sealed unsafe class BoxBatch : IDisposable
     private int _dirtyLow = int.MaxValue;
     private int _dirtyHigh = -1;
 
-    public BoxBatch()
+    public BoxBatch(TipPaint.Engine.Texture? texture)
     {
+        Texture = texture;
         _mesh = new Mesh(Capacity * BoxGeometry.VerticesPerBox, Capacity * BoxGeometry.TrianglesPerBox);
         _mesh.AllocVertices();
         _mesh.AllocNormals();
@@ -39,6 +40,9 @@ internal sealed unsafe class BoxBatch : IDisposable
             BoxGeometry.WriteFaceCoordinates(_mesh.TexCoords + box * BoxGeometry.VerticesPerBox * 2);
         }
     }
+
+    /// <summary>The one texture every box of this batch is drawn with; null for plain colour.</summary>
+    public TipPaint.Engine.Texture? Texture { get; }
 
     public int Count { get; private set; }
 

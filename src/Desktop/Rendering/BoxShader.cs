@@ -4,7 +4,7 @@ using Raylib_cs;
 namespace TipPaint.Desktop;
 
 /// <summary>
-/// Shading for boxes: the surface colour (vertex colour × material colour) under a soft light from the upper left,
+/// Shading for boxes: the surface colour (texture × vertex colour × material colour) under a soft light from the upper left,
 /// so tops are light and sides clearly darker, sides darkening toward their foot; a soft darker band along each
 /// face's edges so that neighbouring tiles read as separate cells; and for up to <see cref="MaxCasters"/> boxes (the
 /// block) a soft shadow cast along the light and a contact shadow on whatever is close around them. Normals and
@@ -47,6 +47,7 @@ internal sealed unsafe class BoxShader : IDisposable
         in vec3 fragPosition;
         in vec2 fragFace;
         uniform vec4 colDiffuse;
+        uniform sampler2D texture0;
         uniform vec3 lightDirection;
         uniform int casterCount;
         uniform mat4 casterToLocal[4];
@@ -116,7 +117,7 @@ internal sealed unsafe class BoxShader : IDisposable
             // A caster's top is lifted a little, with a light rim, so it stands off tiles of its own colour.
             float top = own ? max(n.y, 0.0) : 0.0;
             shade *= mix(mix(1.0, 0.86, band), 1.06 + 0.12 * band, top);
-            vec4 surface = fragColor * colDiffuse;
+            vec4 surface = texture(texture0, fragFace) * fragColor * colDiffuse;
             finalColor = vec4(surface.rgb * shade + vec3(0.07 * band * top), surface.a);
         }
         """;

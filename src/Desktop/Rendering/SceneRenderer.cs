@@ -25,6 +25,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly List<BoxBatch> _batches = [];
     private readonly List<BoxEntry> _moving = [];
     private readonly List<BoxEntry> _casters = [];
+    private readonly Dictionary<string, Texture2D> _textures = new(StringComparer.Ordinal);
+    private Texture2D _white;
     private readonly Action<Renderer> _onAdded;
     private readonly Action<Renderer> _onRemoved;
     private World? _world;
@@ -78,7 +80,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         SetCasters();
         Begin3D(view);
         foreach (var batch in _batches)
+        {
+            UseTexture(batch.Texture);
             batch.Draw(_material);
+        }
         foreach (var entry in _moving)
             DrawMoving(entry);
         DrawParticles(world);
@@ -106,6 +111,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _world.Rendering.RendererRemoved -= _onRemoved;
         while (_entries.Count > 0)
             Remove(_entries[^1].Renderer);
+        // Another world's boxes may want other textures: start its batches afresh.
+        foreach (var batch in _batches)
+            batch.Dispose();
+        _batches.Clear();
         _world = null;
     }
 
@@ -149,8 +158,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 entry.Material = material;
                 entry.MaterialVersion = materialVersion;
                 entry.LastMoveFrame = int.MinValue / 2;
-                AddToBatch(entry);
-                continue;
+                if (!renderer.CastsShadow)
+                {
+                    AddToBatch(entry);
+                    continue;
+                }
             }
             if (pose != entry.Pose || shape != entry.Shape)
             {
@@ -163,7 +175,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
             {
                 entry.Material = material;
                 entry.MaterialVersion = materialVersion;
-                entry.Batch?.WriteColor(entry.Slot, ColorOf(material));
+                if (entry.Batch is { } batch && batch.Texture != material?.Texture)
+                {
+                    batch.Remove(entry);
+                    AddToBatch(entry);
+                }
+                else
+                {
+                    entry.Batch?.WriteColor(entry.Slot, ColorOf(material));
+                }
             }
             if (renderer.CastsShadow && renderer.IsActiveAndEnabled)
                 _casters.Add(entry);
@@ -179,10 +199,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private void AddToBatch(BoxEntry entry)
     {
+        var texture = entry.Material?.Texture;
         BoxBatch? open = null;
         foreach (var batch in _batches)
         {
-            if (!batch.IsFull)
+            if (!batch.IsFull && batch.Texture == texture)
             {
                 open = batch;
                 break;
@@ -190,11 +211,33 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         if (open is null)
         {
-            open = new BoxBatch();
+            open = new BoxBatch(texture);
             _batches.Add(open);
         }
         var box = entry.Renderer;
         open.Add(entry, BoxGeometry.BoxToWorld(box.Center, box.Size, box.Transform.LocalToWorld), ColorOf(entry.Material));
+    }
+
+    /// <summary>Puts the texture on the material for the next draws: loaded once per file, white for none or a file that does not load.</summary>
+    private void UseTexture(TipPaint.Engine.Texture? texture)
+    {
+        var gpu = _white;
+        if (texture is not null && !_textures.TryGetValue(texture.Path, out gpu))
+        {
+            gpu = Raylib.LoadTexture(texture.Path);
+            if (gpu.Id == 0)
+            {
+                gpu = _white;
+            }
+            else
+            {
+                Raylib.GenTextureMipmaps(ref gpu);
+                Raylib.SetTextureFilter(gpu, TextureFilter.Trilinear);
+                Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);
+            }
+            _textures.Add(texture.Path, gpu);
+        }
+        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = gpu;
     }
 
     private void SetCasters()
@@ -215,9 +258,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var box = entry.Renderer;
         var color = ColorOf(box.Material);
         var toWorld = BoxGeometry.BoxToWorld(box.Center, box.Size, box.Transform.LocalToWorld);
+        UseTexture(box.Material?.Texture);
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibColors.ToRaylib(color);
         Raylib.DrawMesh(_cube, _material, Matrix4x4.Transpose(toWorld));
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
+        UseTexture(null);
     }
 
     private static void DrawParticles(World world)
@@ -290,6 +335,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _material = Raylib.LoadMaterialDefault();
         _shader = new BoxShader();
         _material.Shader = _shader.Shader;
+        _white = _material.Maps[(int)MaterialMapIndex.Albedo].Texture;
         _cube = Raylib.GenMeshCube(1, 1, 1);
     }
 
@@ -303,7 +349,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
             return;
         _loaded = false;
         Raylib.UnloadMesh(_cube);
-        // Unloads the shader with the material's map table.
+        foreach (var texture in _textures.Values)
+        {
+            if (texture.Id != _white.Id)
+                Raylib.UnloadTexture(texture);
+        }
+        _textures.Clear();
+        // Unloads the shader with the material's map table (the white texture is raylib's own).
+        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _white;
         Raylib.UnloadMaterial(_material);
         _shader?.Dispose();
         _shader = null;

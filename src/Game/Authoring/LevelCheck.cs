@@ -13,4 +13,7 @@ public sealed record LevelCheck(string SourceName, LevelCreator? Level, string? 
     public ParResult? Par { get; init; }
 
     public bool Passed => Problems.Count == 0;
+
+    /// <summary>The game plays this file: it reads as a level and keeps its level number. Solvable or not.</summary>
+    public bool Playable { get; init; } = Level is not null;
 }

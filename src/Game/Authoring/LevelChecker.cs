@@ -16,23 +16,10 @@ public static class LevelChecker
     public static IReadOnlyList<LevelCheck> Check(string directory, GameLibrary library)
     {
         var checks = LevelFolder.FilesIn(directory).Select(path => CheckFile(path, library)).ToList();
-        // The game orders levels by number and leaves the order of equal numbers open: shipped levels keep them apart.
-        var byNumber = new Dictionary<int, string>();
-        for (var i = 0; i < checks.Count; i++)
+        foreach (var (level, reason) in LevelFolder.DuplicateNumbers(checks.Select(c => c.Level).OfType<LevelCreator>()))
         {
-            if (checks[i].Level is not { } level)
-                continue;
-            if (byNumber.TryGetValue(level.LevelNumber, out var first))
-            {
-                checks[i] = checks[i] with
-                {
-                    Problems = [.. checks[i].Problems, $"{checks[i].SourceName}: level number {level.LevelNumber} is also used by {first}"],
-                };
-            }
-            else
-            {
-                byNumber[level.LevelNumber] = checks[i].SourceName;
-            }
+            var i = checks.FindIndex(c => c.Level == level);
+            checks[i] = checks[i] with { Problems = [.. checks[i].Problems, new LevelFileException(level.SourceName, reason).Message], Playable = false };
         }
         return checks;
     }

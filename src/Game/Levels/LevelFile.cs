@@ -81,6 +81,7 @@ public static class LevelFile
             if (!seen.Add(name))
                 throw context.Error(nameAt, $"'{ReportText.Quote(name)}' is given twice");
             reader.Read();
+            context.ValueAt[name] = reader.TokenStartIndex;
             ReadField(ref reader, context, level, name, nameAt);
         }
         // Anything after the level's closing brace is a syntax error from the reader itself.
@@ -95,10 +96,7 @@ public static class LevelFile
             case nameof(LevelCreator.LevelNumber): level.LevelNumber = ReadInt(ref reader, context, name, 1, int.MaxValue); break;
             case nameof(LevelCreator.floorSizeX): level.floorSizeX = ReadInt(ref reader, context, name, 1, MaxBoardSize); break;
             case nameof(LevelCreator.floorSizeZ): level.floorSizeZ = ReadInt(ref reader, context, name, 1, MaxBoardSize); break;
-            case nameof(LevelCreator.levelCode):
-                context.CodeAt = reader.TokenStartIndex;
-                level.levelCode = ReadString(ref reader, context, name);
-                break;
+            case nameof(LevelCreator.levelCode): level.levelCode = ReadString(ref reader, context, name); break;
             case nameof(LevelCreator.Par): level.Par = ReadInt(ref reader, context, name, 1, int.MaxValue); break;
             case nameof(LevelCreator._StartDistance): level._StartDistance = ReadFloat(ref reader, context, name); break;
             case nameof(LevelCreator.CanOverPaintFloor): level.CanOverPaintFloor = ReadBool(ref reader, context, name); break;
@@ -182,6 +180,7 @@ public static class LevelFile
         if (reader.TokenType == JsonTokenType.Null)
             return null;
         var key = ReadString(ref reader, context, name);
+        context.NameOf[name] = key;
         return find(key) ?? throw context.Error(reader, $"'{name}': no {kind} is named '{ReportText.Quote(key)}'; known: {KnownNames(known)}");
     }
 
@@ -307,15 +306,15 @@ public static class LevelFile
         var code = LevelCode.Read(level.levelCode, level.floorSizeX, level.floorSizeZ);
         if (code.IsTooLong)
         {
-            throw context.CodeError($"'levelCode' has {code.Length} characters, more than the {level.floorSizeX} × {level.floorSizeZ} = {code.CellCount} cells of the board");
+            throw context.FieldError(nameof(LevelCreator.levelCode), $"'levelCode' has {code.Length} characters, more than the {level.floorSizeX} × {level.floorSizeZ} = {code.CellCount} cells of the board");
         }
         var starts = code.Starts;
         if (starts.Count == 0)
-            throw context.CodeError($"'levelCode' has no start cell '{LevelCode.StartCharacter}'; a level has exactly one");
+            throw context.FieldError(nameof(LevelCreator.levelCode), $"'levelCode' has no start cell '{LevelCode.StartCharacter}'; a level has exactly one");
         if (starts.Count > 1)
         {
             var where = string.Join(", ", starts.Select(s => $"column {s.Column} row {s.Row}"));
-            throw context.CodeError($"'levelCode' has {starts.Count} start cells '{LevelCode.StartCharacter}' ({where}); a level has exactly one");
+            throw context.FieldError(nameof(LevelCreator.levelCode), $"'levelCode' has {starts.Count} start cells '{LevelCode.StartCharacter}' ({where}); a level has exactly one");
         }
     }
 
@@ -334,10 +333,26 @@ public static class LevelFile
         if (code.Contains(CellKind.Colour2))
             Need(level.floorMaterial2Template, nameof(LevelCreator.floorMaterial2Template), $" for the '{LevelCode.Colour2Character}' cells");
 
+        const string noBlock = "a template that is no block";
+        const string noTile = "a template that is no tile";
+        Fit(nameof(LevelCreator.PlayerTemplate), LevelNames.IsBlock, noBlock, BlockShapes.Names);
+        Fit(nameof(LevelCreator.floorTemplate), LevelNames.IsTile, noTile, LevelNames.TileTemplates);
+        Fit(nameof(LevelCreator.floorMaterial1Template), LevelNames.IsTile, noTile, LevelNames.TileTemplates);
+        Fit(nameof(LevelCreator.floorMaterial2Template), LevelNames.IsTile, noTile, LevelNames.TileTemplates);
+        // Never built, but a block there would be a second player block in the level's own data.
+        Fit(nameof(LevelCreator.wallTemplate), name => !LevelNames.IsBlock(name), "a block template", LevelNames.Templates.Where(t => !LevelNames.IsBlock(t)));
+
         void Need(ObjectTemplate? value, string name, string what)
         {
             if (value is null)
                 throw context.Error($"'{name}' is missing; the board build needs a template{what} (known: {KnownNames(templates)})");
+        }
+
+        // By the name the file gives: the library's names are the ones the roles are known by.
+        void Fit(string field, Func<string, bool> fits, string misfit, IEnumerable<string> fitting)
+        {
+            if (context.NameOf.TryGetValue(field, out var name) && !fits(name))
+                throw context.FieldError(field, $"'{field}' is '{ReportText.Quote(name)}', {misfit}; it must be one of: {KnownNames(fitting)}");
         }
     }
 
@@ -361,8 +376,11 @@ public static class LevelFile
 
         public GameLibrary Library { get; } = library;
 
-        /// <summary>Where the level code's value starts; null when the file has none.</summary>
-        public long? CodeAt { get; set; }
+        /// <summary>The library name each named field gives.</summary>
+        public Dictionary<string, string> NameOf { get; } = new(StringComparer.Ordinal);
+
+        /// <summary>Where each field's value starts.</summary>
+        public Dictionary<string, long> ValueAt { get; } = new(StringComparer.Ordinal);
 
         public LevelFileException Error(string reason) => new(SourceName, reason);
 
@@ -374,6 +392,7 @@ public static class LevelFile
 
         public LevelFileException Error(Utf8JsonReader reader, string reason) => Error(reader.TokenStartIndex, reason);
 
-        public LevelFileException CodeError(string reason) => CodeAt is { } at ? Error(at, reason) : Error(reason);
+        /// <summary>A fault of a field's value, placed at the value when the file has the field.</summary>
+        public LevelFileException FieldError(string field, string reason) => ValueAt.TryGetValue(field, out var at) ? Error(at, reason) : Error(reason);
     }
 }

@@ -29,7 +29,30 @@ public static class LevelFolder
                 log.Error($"{error.Message}; the level is left out.");
             }
         }
+        foreach (var (level, reason) in DuplicateNumbers(levels))
+        {
+            log.Error($"{new LevelFileException(level.SourceName, reason).Message}; the level is left out.");
+            levels.Remove(level);
+        }
         return levels;
+    }
+
+    /// <summary>
+    /// Levels that share a number with one read before them, each with the reason. The order of equal numbers
+    /// would be left to chance, so the first file in name order keeps the number and the others are refused.
+    /// </summary>
+    public static IReadOnlyList<(LevelCreator Level, string Reason)> DuplicateNumbers(IEnumerable<LevelCreator> levels)
+    {
+        var first = new Dictionary<int, LevelCreator>();
+        var duplicates = new List<(LevelCreator, string)>();
+        foreach (var level in levels)
+        {
+            if (first.TryGetValue(level.LevelNumber, out var owner))
+                duplicates.Add((level, $"level number {level.LevelNumber} is also used by {owner.SourceName}"));
+            else
+                first[level.LevelNumber] = level;
+        }
+        return duplicates;
     }
 
     /// <summary>

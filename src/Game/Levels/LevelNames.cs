@@ -16,9 +16,24 @@ public static class LevelNames
     public const string WallsLeft = "wallsLeft";
     public const string IsPlayerUsingSkin = "IsPlayerUsingSkin";
 
+    /// <summary>Skins 1 to 5 (skin 0 is <see cref="Paint"/>), shared materials like the others.</summary>
+    public const int SkinMaterialCount = 5;
+
     public static IReadOnlyList<string> Templates { get; } = [Cube, Tall, Floor, FloorColor1, FloorColor2, Wall];
 
-    public static IReadOnlyList<string> Materials { get; } = [Paint, Tile];
+    /// <summary>Templates that can stand as a tile of the board: the floor and the two coloured floors.</summary>
+    public static IReadOnlyList<string> TileTemplates { get; } = [Floor, FloorColor1, FloorColor2];
+
+    public static IReadOnlyList<string> Materials { get; } =
+        [Paint, Tile, .. Enumerable.Range(1, SkinMaterialCount).Select(SkinMaterial)];
+
+    /// <summary>The library name of skin <paramref name="skin"/>'s material (1 to 5).</summary>
+    public static string SkinMaterial(int skin) => $"Skin{skin}";
+
+    /// <summary>Whether <paramref name="template"/> is a player block (sizes in <see cref="BlockShapes"/>).</summary>
+    public static bool IsBlock(string template) => BlockShapes.For(template) is not null;
+
+    public static bool IsTile(string template) => TileTemplates.Contains(template, StringComparer.Ordinal);
 
     /// <summary>
     /// A library holding every name with stand-in templates, materials and variables: enough to read and check

@@ -29,7 +29,7 @@ internal static class GameTemplates
         library.Add(LevelNames.Paint, paint);
         library.Add(LevelNames.Tile, tile);
         for (var i = 1; i < skins.Length; i++)
-            library.Add($"Skin{i}", skins[i]);
+            library.Add(LevelNames.SkinMaterial(i), skins[i]);
         library.Add(nameof(GameVariables.wallsLeft), assets.Variables.wallsLeft);
         library.Add(nameof(GameVariables.IsPlayerUsingSkin), assets.Variables.IsPlayerUsingSkin);
 

@@ -53,8 +53,15 @@ public sealed class ScriptedPlay
         _pressedLastFrame = true;
     }
 
-    /// <summary>Frames that are plenty for <paramref name="moveCount"/> moves, so a stalled run still ends.</summary>
-    public static int FrameBudget(int moveCount) => 600 + moveCount * 120;
+    /// <summary>Frames at 30 a second that are plenty for <paramref name="moveCount"/> moves, so a stalled run still ends.</summary>
+    public static int FrameBudget(int moveCount) => FrameBudget(moveCount, 1.0 / 30);
+
+    /// <summary>
+    /// Frames of <paramref name="frameSeconds"/> that are plenty for <paramref name="moveCount"/> moves: the budget is
+    /// game time (20 s and 4 s a move), so a run at a high frame rate is not cut short.
+    /// </summary>
+    public static int FrameBudget(int moveCount, double frameSeconds) =>
+        (int)Math.Min(int.MaxValue, Math.Ceiling((20.0 + moveCount * 4.0) / frameSeconds - 1e-9));
 
     /// <summary>Runs frames on <paramref name="host"/> until the moves are played or <paramref name="maxFrames"/> have run.</summary>
     public void Run(HeadlessHost host, int maxFrames)

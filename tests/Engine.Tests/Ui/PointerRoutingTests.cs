@@ -227,6 +227,36 @@ public class PointerRoutingTests
         Assert.Equal(["a down", "a up", "a click"], ui.Heard);
     }
 
+    [Fact]
+    public void Steady_frames_of_a_ui_with_a_hovered_focused_button_and_a_looping_tween_allocate_nothing()
+    {
+        var ui = new UiScene();
+        var button = ui.Target("button", ui.Canvas, 100, 100, 300, 120);
+        button.AddComponent(new UiImage());
+        var selectable = button.AddComponent(new UiButton());
+        ui.Rect("caption", button, 0, 0, 300, 120).AddComponent(new UiLabel { Text = "Play", WordWrap = true });
+        ui.World.Tweens.Scale(button.GetComponent<RectTransform>()!, 1.1f, 0.5f).SetLoops(-1, LoopType.Yoyo);
+        ui.Input.SetMousePosition(new Vector2(150, 150));
+        ui.World.Ui.Focus.SetFocus(selectable);
+        var elements = new List<UiElement>();
+        void Frame()
+        {
+            ui.Frame();
+            ui.World.Ui.CollectElements(ui.Input.ScreenSize, elements);
+            foreach (var element in elements)
+                _ = element.Node.GetComponent<UiLabel>()?.TextInfoIn(element.Frame.Local);
+        }
+        for (var i = 0; i < 30; i++)
+            Frame();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 300; i++)
+            Frame();
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(button, ui.World.Ui.Hovered);
+    }
+
     private sealed class Probe(Action onUpdate) : Component
     {
         protected internal override void OnUpdate() => onUpdate();

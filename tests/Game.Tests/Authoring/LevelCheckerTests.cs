@@ -85,7 +85,7 @@ public partial class LevelCheckerTests
     }
 
     [Fact]
-    public void An_empty_folder_and_an_unknown_block_are_problems()
+    public void An_empty_folder_and_a_player_that_is_no_block_are_problems()
     {
         using var folder = new TempFolder();
         Assert.Equal(1, Run(folder.Path).Code);
@@ -98,6 +98,6 @@ public partial class LevelCheckerTests
         var (code, output) = Run(folder.Path);
 
         Assert.Equal(1, code);
-        Assert.Contains($"error: {path}: the player template 'Floor' is no block the checker knows (Cube, Tall)", output, StringComparison.Ordinal);
+        Assert.Matches($@"error: {System.Text.RegularExpressions.Regex.Escape(path)}\(1,\d+\): 'PlayerTemplate' is 'Floor', a template that is no block; it must be one of: Cube, Tall", output);
     }
 }

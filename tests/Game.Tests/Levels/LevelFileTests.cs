@@ -119,9 +119,14 @@ public class LevelFileTests
         { With("levelCode", null), null, null, "no start cell '2'" },
         // names
         { With("PlayerTemplate", "\"PlayerTemplate\": \"Ball\","), 7, 21, "no template is named 'Ball'; known: Cube, Floor, FloorColor1, FloorColor2, Tall, Wall" },
-        { With("material2", "\"material2\": \"Gold\","), 13, 16, "no material is named 'Gold'; known: Paint, Tile" },
+        { With("material2", "\"material2\": \"Gold\","), 13, 16, "no material is named 'Gold'; known: Paint, Skin1, Skin2, Skin3, Skin4, Skin5, Tile" },
         { With("wallsLeft", "\"wallsLeft\": \"lives\","), 20, 16, "no int variable is named 'lives'; known: wallsLeft" },
         { With("PlayerTemplate", null), null, null, "'PlayerTemplate' is missing" },
+        // templates in the wrong role
+        { With("PlayerTemplate", "\"PlayerTemplate\": \"Floor\","), 7, 21, "'PlayerTemplate' is 'Floor', a template that is no block; it must be one of: Cube, Tall" },
+        { With("floorTemplate", "\"floorTemplate\": \"Cube\","), 8, 20, "'floorTemplate' is 'Cube', a template that is no tile; it must be one of: Floor, FloorColor1, FloorColor2" },
+        { With("floorMaterial1Template", "\"floorMaterial1Template\": \"Wall\","), 10, 29, "'floorMaterial1Template' is 'Wall', a template that is no tile" },
+        { With("wallTemplate", "\"wallTemplate\": \"Tall\","), 9, 19, "'wallTemplate' is 'Tall', a block template" },
         { With("floorMaterial2Template", "\"floorMaterial2Template\": null,"), null, null, "'floorMaterial2Template' is missing; the board build needs a template for the '4' cells" },
         { With("floorTemplate", null), null, null, "'floorTemplate' is missing" },
         // colours and the gradient

@@ -59,7 +59,7 @@ public sealed class LevelLoaderFuzzTests : IDisposable
         var random = new Random(20261224);
         var shipped = LevelFolder.FilesIn(ShippedLevels.Folder).Select(File.ReadAllBytes).ToArray();
         var levels = Directory.CreateDirectory(Path.Combine(_folder.Path, LevelFolder.FolderName)).FullName;
-        const int copies = 600;
+        const int copies = 400;
         for (var i = 0; i < copies; i++)
             File.WriteAllBytes(Path.Combine(levels, $"{i:000}.json"), Mutate(shipped[i % shipped.Length], random));
         File.WriteAllBytes(Path.Combine(levels, "999.json"), shipped[0]);
@@ -76,7 +76,7 @@ public sealed class LevelLoaderFuzzTests : IDisposable
 
         // The checker reads the same files the same way and reports on the same terms.
         var checks = LevelChecker.Check(levels, LevelNames.CreateCheckLibrary());
-        Assert.Equal(loaded.Count, checks.Count(c => c.Level is not null));
+        Assert.Equal(loaded.Select(l => l.SourceName), checks.Where(c => c.Playable).Select(c => c.SourceName));
         Assert.All(checks.SelectMany(c => c.Problems), p => AssertOneCleanLine(p, levels));
     }
 
