@@ -11,7 +11,9 @@ internal sealed unsafe class GlyphAtlas
     private readonly float _base;
     private readonly float _baseline;
 
-    public GlyphAtlas(Font font)
+    /// <param name="font">The loaded font.</param>
+    /// <param name="fieldPadding">Pixels of distance field around each glyph's ink (0 for bitmap glyphs).</param>
+    public GlyphAtlas(Font font, int fieldPadding = 0)
     {
         Font = font;
         _base = Math.Max(1, font.BaseSize);
@@ -19,7 +21,7 @@ internal sealed unsafe class GlyphAtlas
             _index.TryAdd(font.Glyphs[i].Value, i);
         // Raylib keeps no ascent; the foot of a capital H is the baseline, measured from the line's top.
         _baseline = _index.TryGetValue('H', out var h)
-            ? font.Glyphs[h].OffsetY + font.Recs[h].Height
+            ? font.Glyphs[h].OffsetY + font.Recs[h].Height - fieldPadding
             : _base * 0.8f;
     }
 

@@ -3,29 +3,76 @@ using TipPaint.Engine;
 
 namespace TipPaint.Desktop;
 
-/// <summary>The bundled regular and bold fonts, with the Latin, Latin-1, Latin Extended-A, Greek and Cyrillic letters.</summary>
-internal sealed class UiFonts : IDisposable
+/// <summary>
+/// The bundled regular and bold fonts, with the Latin, Latin-1, Latin Extended-A, Greek and Cyrillic letters. Glyphs
+/// are stored as distance fields and drawn through <see cref="SdfShader"/>, so text stays sharp at any size; if that
+/// cannot be set up, plain glyph bitmaps are used instead.
+/// </summary>
+internal sealed unsafe class UiFonts : IDisposable
 {
     public const string RegularFile = "Fonts/DejaVuSans.ttf";
     public const string BoldFile = "Fonts/DejaVuSans-Bold.ttf";
 
-    /// <summary>Glyphs are rasterised at this height and scaled (bilinear) to the label's size.</summary>
+    /// <summary>Distance-field glyphs are made at this height; raylib pads each one by this many pixels.</summary>
+    public const int SdfSize = 64;
+    public const int SdfPadding = 4;
+
+    /// <summary>Bitmap glyphs (the fallback) are rasterised at this height and scaled (bilinear) to the label's size.</summary>
     private const int GlyphSize = 72;
+
+    private const string VertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        void main()
+        {
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    // The edge is where the field is 0.5; the smoothing spans about one pixel whatever the scale.
+    private const string FragmentSource = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        out vec4 finalColor;
+        void main()
+        {
+            float field = texture(texture0, fragTexCoord).a;
+            float edge = max(fwidth(field) * 0.75, 0.0001);
+            float alpha = smoothstep(0.5 - edge, 0.5 + edge, field);
+            finalColor = vec4(fragColor.rgb, fragColor.a * alpha) * colDiffuse;
+        }
+        """;
 
     private bool _ownsRegular;
     private bool _ownsBold;
+    private bool _ownsShader;
 
-    private UiFonts(Font regular, bool ownsRegular, Font bold, bool ownsBold)
+    private UiFonts(Font regular, bool ownsRegular, Font bold, bool ownsBold, Shader? shader)
     {
         Regular = regular;
         Bold = bold;
         _ownsRegular = ownsRegular;
         _ownsBold = ownsBold;
+        SdfShader = shader;
+        _ownsShader = shader is not null;
     }
 
     public Font Regular { get; }
 
     public Font Bold { get; }
+
+    /// <summary>Set when both fonts hold distance fields: labels are drawn with it.</summary>
+    public Shader? SdfShader { get; }
 
     public static int[] Codepoints()
     {
@@ -43,12 +90,66 @@ internal sealed class UiFonts : IDisposable
     public static UiFonts Load(ContentRoot content, EngineLog log)
     {
         var codepoints = Codepoints();
-        var (regular, ownsRegular) = LoadOne(Path.Combine(content.Path, RegularFile), codepoints, log);
-        var (bold, ownsBold) = LoadOne(Path.Combine(content.Path, BoldFile), codepoints, log);
-        return new UiFonts(regular, ownsRegular, bold, ownsBold);
+        var shader = LoadShader();
+        var regularPath = Path.Combine(content.Path, RegularFile);
+        var boldPath = Path.Combine(content.Path, BoldFile);
+        if (shader is { } sdf && LoadSdf(regularPath, codepoints) is { } regularSdf)
+        {
+            if (LoadSdf(boldPath, codepoints) is { } boldSdf)
+                return new UiFonts(regularSdf, true, boldSdf, true, sdf);
+            Raylib.UnloadFont(regularSdf);
+        }
+        if (shader is { } unused)
+            Raylib.UnloadShader(unused);
+        var (regular, ownsRegular) = LoadBitmap(regularPath, codepoints, log);
+        var (bold, ownsBold) = LoadBitmap(boldPath, codepoints, log);
+        return new UiFonts(regular, ownsRegular, bold, ownsBold, null);
     }
 
-    private static (Font Font, bool Owned) LoadOne(string path, int[] codepoints, EngineLog log)
+    private static Shader? LoadShader()
+    {
+        var shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        if (shader.Id != 0 && shader.Id != Rlgl.GetShaderIdDefault())
+            return shader;
+        return null;
+    }
+
+    private static Font? LoadSdf(string path, int[] codepoints)
+    {
+        if (!File.Exists(path))
+            return null;
+        var bytes = File.ReadAllBytes(path);
+        GlyphInfo* glyphs;
+        // Raylib warns of every tall capital whose field outgrows the line (Ĵ, Ѯ); they are drawn whole all the same.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        try
+        {
+            fixed (byte* data = bytes)
+            fixed (int* wanted = codepoints)
+                glyphs = Raylib.LoadFontData(data, bytes.Length, SdfSize, wanted, codepoints.Length, FontType.Sdf);
+        }
+        finally
+        {
+            // The window host runs with warnings on.
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        }
+        if (glyphs is null)
+            return null;
+        Rectangle* recs = null;
+        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, SdfSize, 0, 1);
+        var texture = Raylib.LoadTextureFromImage(atlas);
+        Raylib.UnloadImage(atlas);
+        var font = new Font { BaseSize = SdfSize, GlyphCount = codepoints.Length, GlyphPadding = 0, Texture = texture, Recs = recs, Glyphs = glyphs };
+        if (texture.Id == 0)
+        {
+            Raylib.UnloadFont(font);
+            return null;
+        }
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        return font;
+    }
+
+    private static (Font Font, bool Owned) LoadBitmap(string path, int[] codepoints, EngineLog log)
     {
         if (File.Exists(path))
         {
@@ -69,6 +170,8 @@ internal sealed class UiFonts : IDisposable
             Raylib.UnloadFont(Regular);
         if (_ownsBold)
             Raylib.UnloadFont(Bold);
-        _ownsRegular = _ownsBold = false;
+        if (_ownsShader && SdfShader is { } shader)
+            Raylib.UnloadShader(shader);
+        _ownsRegular = _ownsBold = _ownsShader = false;
     }
 }

@@ -47,7 +47,8 @@ internal sealed class UiRenderer : IDisposable
         if (_fonts is null)
         {
             _fonts = UiFonts.Load(world.Content, world.Log);
-            _metrics = new RaylibFontMetrics(new GlyphAtlas(_fonts.Regular), new GlyphAtlas(_fonts.Bold));
+            var padding = _fonts.SdfShader is null ? 0 : UiFonts.SdfPadding;
+            _metrics = new RaylibFontMetrics(new GlyphAtlas(_fonts.Regular, padding), new GlyphAtlas(_fonts.Bold, padding));
         }
         world.Ui.Fonts = _metrics!;
     }
@@ -152,6 +153,8 @@ internal sealed class UiRenderer : IDisposable
         var atlas = _metrics!.Atlas(info.Bold);
         var vertices = info.Vertices;
         var characters = info.Characters;
+        if (_fonts!.SdfShader is { } shader)
+            Raylib.BeginShaderMode(shader);
         for (var i = 0; i < characters.Length; i++)
         {
             var character = characters[i];
@@ -179,6 +182,8 @@ internal sealed class UiRenderer : IDisposable
             Rlgl.End();
         }
         Rlgl.SetTexture(0);
+        if (_fonts.SdfShader is not null)
+            Raylib.EndShaderMode();
     }
 
     /// <summary>A point in the label's own units to window pixels (y down).</summary>
