@@ -15,8 +15,9 @@ internal static class DesktopApp
         var content = new Option<string?>("--content") { Description = "Content folder to use in place of the bundled assets.", HelpName = "DIR" };
         var level = new Option<int?>("--level") { Description = "Play level N this run; the saved level counter is left alone.", HelpName = "N" };
         var screenshot = new Option<string?>("--screenshot") { Description = "Save a PNG of the window after the frames given by --frames (default 30), then exit.", HelpName = "FILE" };
-        var moves = new Option<string?>("--moves") { Description = "Play these moves (U, D, L, R as the arrow keys; Z undo, N restart, H the hinted move, M the sound switch); headless, then print a summary line; in the window, --frames and --screenshot count from the last move.", HelpName = "SEQ" };
+        var moves = new Option<string?>("--moves") { Description = "Play these moves (U, D, L, R as the arrow keys; Z undo, N restart, H the hinted move, M the sound switch; F fill a hole, S a skip reward); headless, then print a summary line; in the window, --frames and --screenshot count from the last move.", HelpName = "SEQ" };
         var window = new Option<string?>("--window") { Description = "Open the window at this size, e.g. 960x540 (otherwise 540x960, or 960x540 when the configuration asks for landscape).", HelpName = "WxH" };
+        var relaxed = new Option<bool>("--relaxed") { Description = "Lose no lives this run (the relaxed setting is left as stored)." };
         var dev = new Option<bool>("--dev") { Description = "Development build behaviour: development logging on." };
         AddMinimum(frames, 0);
         AddMinimum(level, 1);
@@ -31,7 +32,7 @@ internal static class DesktopApp
 
         var root = new RootCommand("TipPaint: tip the block over the board and paint every tile.")
         {
-            headless, frames, dataDir, content, level, screenshot, moves, window, dev,
+            headless, frames, dataDir, content, level, screenshot, moves, window, relaxed, dev,
         };
         root.SetAction(parsed =>
         {
@@ -46,6 +47,7 @@ internal static class DesktopApp
                 Moves = parsed.GetValue(moves),
                 Window = parsed.GetValue(window) is { } size ? WindowSize.Parse(size) : null,
                 Dev = parsed.GetValue(dev),
+                Relaxed = parsed.GetValue(relaxed),
             };
             try
             {
@@ -99,6 +101,7 @@ internal static class DesktopApp
             Level = options.Level,
             DevelopmentBuild = development,
             DeviceLanguage = deviceLanguage(),
+            Relaxed = options.Relaxed,
         });
         if (options.Headless)
             return RunHeadless(game, options, output);

@@ -23,4 +23,7 @@ internal sealed record LaunchOptions
     public WindowSize? Window { get; init; }
 
     public bool Dev { get; init; }
+
+    /// <summary>No lives lost this run; the stored setting stays as it is.</summary>
+    public bool Relaxed { get; init; }
 }

@@ -5,6 +5,9 @@ using TipPaint.Game.Core.Data;
 using TipPaint.Game.Events;
 using TipPaint.Game.Haptics;
 using TipPaint.Game.Levels;
+using TipPaint.Game.Meta.Ads;
+using TipPaint.Game.Meta.Analytics;
+using TipPaint.Game.Meta.Lives;
 using TipPaint.Game.Meta.Progress;
 using TipPaint.Game.Ui.Localization;
 using TipPaint.Game.Ui.Screens;
@@ -21,6 +24,9 @@ public sealed class GameAssets
         Levels = new LevelManager(() => LevelFolder.LoadAll(World.Current.Content, Library, World.Current.Log));
         Sounds = GameSounds.Load(world.Content, world.Log);
         Results = new LevelResults(Levels);
+        AnalyticsService = new LocalAnalyticsService(world.Log);
+        Analytics = new AppAnalyticsSdk(AnalyticsService);
+        SocialNetwork = new LocalSocialNetwork(world.Log);
         Vibration = new PlayVibration(world.Haptics, world.Platform)
         {
             hapticClips = HapticClipFile.LoadAll(world.Content, world.Log),
@@ -63,4 +69,17 @@ public sealed class GameAssets
 
     /// <summary>The level catalogue, reading every level file of the content folder "Levels".</summary>
     public LevelManager Levels { get; }
+
+    /// <summary>The advertising facade: on this platform every rewarded action is granted at once.</summary>
+    public AppAdsSdk Ads { get; } = new();
+
+    /// <summary>The analytics facade and the local service that keeps its reports.</summary>
+    public AppAnalyticsSdk Analytics { get; }
+
+    public LocalAnalyticsService AnalyticsService { get; }
+
+    public LocalSocialNetwork SocialNetwork { get; }
+
+    /// <summary>Three lives per level, and whether this run is relaxed.</summary>
+    public LifeRules Lives { get; } = new();
 }

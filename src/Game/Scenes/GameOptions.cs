@@ -10,6 +10,9 @@ public sealed record GameOptions
 
     public bool DevelopmentBuild { get; init; }
 
+    /// <summary>No lives are lost in this run, whatever the stored setting says; the setting is left as it is.</summary>
+    public bool Relaxed { get; init; }
+
     /// <summary>The device language as a language number (English 10), found by the host.</summary>
     public int DeviceLanguage { get; init; } = LanguageNumbers.Unknown;
 }

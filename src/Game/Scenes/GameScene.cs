@@ -1,5 +1,6 @@
 using TipPaint.Engine;
 using TipPaint.Game.Audio;
+using TipPaint.Game.Core.Data;
 using TipPaint.Game.Events;
 using TipPaint.Game.Gameplay.Comfort;
 using TipPaint.Game.Gameplay.Effects;
@@ -42,6 +43,7 @@ internal static class GameScene
         progression.levelManager = assets.Levels;
         var palette = board.AddComponent<PaintPalette>();
         palette.levelManager = assets.Levels;
+        MetaScene.Build(world, assets, board);
 
         var completion = world.CreateObject("OnPaintAllFloor Listener").AddComponent<GameEventListener>();
         completion.Event = events.OnPaintAllFloor;
@@ -114,17 +116,17 @@ internal static class GameScene
         variables.IsPlaying.Value = true;
     }
 
-    private static ResponseList Listen(World world, GameEvent gameEvent, string name)
+    internal static ResponseList Listen(World world, GameEvent gameEvent, string name)
     {
         var listener = world.CreateObject(name + " Listener").AddComponent<GameEventListener>();
         listener.Event = gameEvent;
         return listener.Response;
     }
 
-    // Paint-coloured drops at the block as it tips.
+    // Paint-coloured drops at the block as it tips; none with reduced motion.
     private static void Splash()
     {
-        if (MovePlayer.Instance is not { } block)
+        if (AppData.Settings.ReducedMotion.Value || MovePlayer.Instance is not { } block)
             return;
         var splash = block.Owner.GetComponent<SplashHandler>();
         var particles = block.Owner.GetComponent<ParticleSystem>();

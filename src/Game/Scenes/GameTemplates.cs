@@ -33,9 +33,22 @@ internal static class GameTemplates
         library.Add(nameof(GameVariables.wallsLeft), assets.Variables.wallsLeft);
         library.Add(nameof(GameVariables.IsPlayerUsingSkin), assets.Variables.IsPlayerUsingSkin);
 
-        library.Add(LevelNames.Floor, new ObjectTemplate(LevelNames.Floor, root => BuildTile(root, assets, paint, tile)));
-        library.Add(LevelNames.FloorColor1, new ObjectTemplate(LevelNames.FloorColor1, root => BuildColouredTile(root, assets, paint, tile)));
-        library.Add(LevelNames.FloorColor2, new ObjectTemplate(LevelNames.FloorColor2, root => BuildColouredTile(root, assets, paint, tile)));
+        var inks = new TileMarks.Inks(new Material("Dark ink", new Color(0.13f, 0.14f, 0.18f)), new Material("Light ink", new Color(0.97f, 0.97f, 0.95f)));
+        library.Add(LevelNames.Floor, new ObjectTemplate(LevelNames.Floor, root =>
+        {
+            BuildTile(root, assets, paint, tile);
+            TileMarks.Add(root, inks, TileMarks.Symbol.None);
+        }));
+        library.Add(LevelNames.FloorColor1, new ObjectTemplate(LevelNames.FloorColor1, root =>
+        {
+            BuildColouredTile(root, assets, paint, tile);
+            TileMarks.Add(root, inks, TileMarks.Symbol.Plus);
+        }));
+        library.Add(LevelNames.FloorColor2, new ObjectTemplate(LevelNames.FloorColor2, root =>
+        {
+            BuildColouredTile(root, assets, paint, tile);
+            TileMarks.Add(root, inks, TileMarks.Symbol.Diamond);
+        }));
         library.Add(LevelNames.Wall, new ObjectTemplate(LevelNames.Wall, root =>
             root.AddComponent<BoxRenderer>().Material = new Material(LevelNames.Wall, new Color(0.3f, 0.32f, 0.38f))));
         foreach (var name in BlockShapes.Names)

@@ -2,30 +2,35 @@ using TipPaint.Engine;
 using TipPaint.Game.Gameplay.Comfort;
 using TipPaint.Game.Gameplay.Painting;
 using TipPaint.Game.Gameplay.Player;
+using TipPaint.Game.Meta.Lives;
+using TipPaint.Game.Meta.Rewards;
 
 namespace TipPaint.Game.Scenes;
 
 /// <summary>
 /// Plays a string of moves (U, D, L, R for the arrow keys; Z undo, N restart, H the hinted move, M the sound switch) through the
-/// keyboard input, one key press in the first frame at which the block is idle and play is on, until the level is
-/// complete, and sums up the run in one line.
+/// keyboard input, and presses of the HUD's buttons (F fill a hole, S a skip reward), one in the first frame at
+/// which the block is idle and play is on, until the level is complete or out of lives, and sums up the run in one line.
 /// </summary>
 public sealed class ScriptedPlay
 {
     private readonly TipPaintGame _game;
     private readonly Key[] _keys;
+    private readonly char[] _buttons;
     private readonly int[] _letterOf;
     private int _next;
     private int _refused;
     private bool _completed;
+    private bool _outOfLives;
     private bool _pressedLastFrame;
 
     public ScriptedPlay(TipPaintGame game, string moves)
     {
         _game = game;
-        (_keys, _letterOf) = Parse(moves);
+        (_keys, _buttons, _letterOf) = Parse(moves);
         game.Assets.Events.OnMoveRefused.Response.Add(this, () => _refused++);
         game.Assets.Events.OnPaintAllFloor.Response.Add(this, () => _completed = true);
+        game.Assets.Events.OnWithoutLife.Response.Add(this, () => _outOfLives = true);
     }
 
     /// <summary>Letters delivered so far.</summary>
@@ -33,8 +38,8 @@ public sealed class ScriptedPlay
 
     public int Refused => _refused;
 
-    /// <summary>The level was completed, or every move was delivered, and the last move has ended.</summary>
-    public bool Finished => (_completed || _next == _keys.Length) && !_pressedLastFrame && BlockIdle;
+    /// <summary>The level was completed or lost, or every move was delivered, and the last move has ended.</summary>
+    public bool Finished => (_completed || _outOfLives || _next == _keys.Length) && !_pressedLastFrame && BlockIdle;
 
     private static bool BlockIdle => MovePlayer.Instance is not { } block
         || (!block.isRotate && block.GetComponent<MoveHistory>() is not { IsUndoing: true });
@@ -44,11 +49,18 @@ public sealed class ScriptedPlay
     {
         _pressedLastFrame = false;
         // The run sums up one level: moves left over after completing it are not played into the next.
-        if (_completed || _next >= _keys.Length || MovePlayer.Instance is null || !BlockIdle || !_game.Assets.Variables.IsPlaying.Value)
+        if (_completed || _outOfLives || _next >= _keys.Length || MovePlayer.Instance is null || !BlockIdle || !_game.Assets.Variables.IsPlaying.Value)
             return;
-        var input = _game.World.Input;
-        input.SetKey(_keys[_next], true);
-        input.SetKey(_keys[_next], false);
+        if (_buttons[_next] != NoButton)
+        {
+            Press(_buttons[_next]);
+        }
+        else
+        {
+            var input = _game.World.Input;
+            input.SetKey(_keys[_next], true);
+            input.SetKey(_keys[_next], false);
+        }
         _next++;
         _pressedLastFrame = true;
     }
@@ -78,16 +90,39 @@ public sealed class ScriptedPlay
         var level = _game.Assets.Levels.CurrentLevel;
         var painted = _game.World.FindObjectsOfType<FloorChangeCollor>().Count(tile => tile.isPainted);
         return $"level={level?.LevelNumber ?? 0} painted={painted}/{level?.floorToPaintCount ?? 0} " +
-               $"complete={(_completed ? "true" : "false")} moves={Moves} refused={_refused}";
+               $"complete={(_completed ? "true" : "false")} moves={Moves} refused={_refused}" +
+               $" lives={_game.World.FindFirstObjectOfType<Life>()?.Lifes ?? 0}";
     }
 
-    private static (Key[] Keys, int[] LetterOf) Parse(string moves)
+    private const char NoButton = '\0';
+
+    private const string Buttons = "FS";
+
+    private static void Press(char button)
+    {
+        var actions = RewardedActions.Instance;
+        if (button == 'F')
+            actions?.FillHole();
+        else
+            actions?.SkipLevel();
+    }
+
+    private static (Key[] Keys, char[] Buttons, int[] LetterOf) Parse(string moves)
     {
         var keys = new List<Key>(moves.Length);
+        var buttons = new List<char>(moves.Length);
         var letterOf = new List<int>(moves.Length);
         for (var i = 0; i < moves.Length; i++)
         {
-            var key = char.ToUpperInvariant(moves[i]) switch
+            var letter = char.ToUpperInvariant(moves[i]);
+            if (Buttons.Contains(letter, StringComparison.Ordinal))
+            {
+                keys.Add(Key.None);
+                buttons.Add(letter);
+                letterOf.Add(i);
+                continue;
+            }
+            var key = letter switch
             {
                 'U' => Key.Up,
                 'D' => Key.Down,
@@ -98,16 +133,17 @@ public sealed class ScriptedPlay
                 'H' => Key.H,
                 'M' => Key.M,
                 _ => throw new ArgumentException(
-                    $"Move {i + 1} is '{moves[i]}'; moves are the letters U, D, L, R, Z (undo), N (restart), H (hint) and M (sound switch).", nameof(moves)),
+                    $"Move {i + 1} is '{moves[i]}'; moves are the letters U, D, L, R, Z (undo), N (restart), H (hint), M (sound switch), F (fill a hole) and S (skip reward).", nameof(moves)),
             };
             // A hint shows on the first press and is played on the second.
             var presses = key == Key.H ? 2 : 1;
             for (var p = 0; p < presses; p++)
             {
                 keys.Add(key);
+                buttons.Add(NoButton);
                 letterOf.Add(i);
             }
         }
-        return ([.. keys], [.. letterOf]);
+        return ([.. keys], [.. buttons], [.. letterOf]);
     }
 }

@@ -42,6 +42,10 @@ public sealed class TipPaintGame
         world.Registry.Add(assets.Levels);
         world.Registry.Add(assets.Audio);
         world.Registry.Add(assets.Vibration);
+        world.Registry.Add(assets.Ads);
+        world.Registry.Add(assets.Analytics);
+        assets.Lives.RelaxedForRun = options.Relaxed;
+        MetaScene.Install(world, assets);
         AppData.InstallStartup(world, options.Level);
         world.RegisterScene(GameSceneNames.Game, _ => GameScene.Build(world, assets));
         return new TipPaintGame(world, assets);

@@ -80,7 +80,7 @@ public class GamePlayTests
         Assert.Equal(1, Painted(game));
         Assert.Equal(2, play.Refused);
         Assert.Equal(new Vector3(0f, 0.5f, 0f), MovePlayer.Instance!.Owner.Transform.Position);
-        Assert.Equal("level=1 painted=1/5 complete=false moves=2 refused=2", play.Summary());
+        Assert.Equal("level=1 painted=1/5 complete=false moves=2 refused=2 lives=1", play.Summary());
     }
 
     [Fact]

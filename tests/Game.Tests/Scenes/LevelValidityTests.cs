@@ -47,7 +47,7 @@ public class LevelValidityTests
     {
         var levels = ShippedLevels.Load().OrderBy(l => l.LevelNumber).ToArray();
         foreach (var level in levels)
-            Assert.Matches(@"painted=(\d+)/\1 complete=true moves=\d+ refused=0$", Play(level));
+            Assert.Matches(@"painted=(\d+)/\1 complete=true moves=\d+ refused=0 lives=3$", Play(level));
     }
 
     [Theory]

@@ -4,7 +4,7 @@ using TipPaint.Game.Gameplay.Player;
 
 namespace TipPaint.Game.Gameplay.Comfort;
 
-/// <summary>The keys that spare a player a replay: Z or Backspace undoes, R restarts the level, H hints.</summary>
+/// <summary>The keys that spare a player a replay: Z, Backspace or the gamepad's Y undoes, R restarts the level, H hints.</summary>
 public sealed class ComfortKeys : Component
 {
     public BoolVariable? IsPlaying;
@@ -18,7 +18,7 @@ public sealed class ComfortKeys : Component
         if (IsPlaying is not { Value: true })
             return;
         var input = World.Input;
-        if (input.WasPressed(Key.Z) || input.WasPressed(Key.Backspace))
+        if (input.WasPressed(Key.Z) || input.WasPressed(Key.Backspace) || input.WasPressed(GamepadButton.Y))
             Undo();
         else if (input.WasPressed(Key.R))
             Restart();

@@ -18,7 +18,8 @@ internal sealed class ComfortScene : IDisposable
         levels(_content);
         var world = new World(new ContentRoot(_content.Path));
         world.Log.AddSink(new MemoryLogSink());
-        Game = TipPaintGame.Create(world, new GameOptions());
+        // Random move sequences bump often; lives would end them before the undo under test.
+        Game = TipPaintGame.Create(world, new GameOptions { Relaxed = true });
         Game.Boot();
         Host = new HeadlessHost(world);
         Host.RunFrames(1);

@@ -1,3 +1,4 @@
+using TipPaint.Engine;
 using System.Text;
 using TipPaint.Game.Core.Data;
 
@@ -45,6 +46,32 @@ public class UndoTests
         }
         scene.Play("Z");
         Assert.Equal(states[0], scene.State());
+    }
+
+    [Theory]
+    [InlineData(Key.Z, null)]
+    [InlineData(Key.Backspace, null)]
+    [InlineData(Key.None, GamepadButton.Y)]
+    public void Z_backspace_and_the_gamepad_y_each_take_back_a_move(Key key, GamepadButton? button)
+    {
+        using var scene = new ComfortScene(c => c.WithLevel(1, 3, 1, "200"));
+        scene.Play("R");
+        var input = scene.Game.World.Input;
+
+        if (button is { } pad)
+        {
+            input.SetGamepadButton(pad, true);
+            input.SetGamepadButton(pad, false);
+        }
+        else
+        {
+            input.SetKey(key, true);
+            input.SetKey(key, false);
+        }
+        scene.Host.RunSeconds(1);
+
+        Assert.Equal(0, scene.History.Count);
+        Assert.Equal(0f, scene.Block.Transform.Position.Z);
     }
 
     [Fact]

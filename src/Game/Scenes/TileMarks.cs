@@ -1,0 +1,75 @@
+using System.Numerics;
+using TipPaint.Engine;
+using TipPaint.Game.Core.Data;
+using TipPaint.Game.Gameplay.Comfort;
+using TipPaint.Game.Gameplay.Painting;
+
+namespace TipPaint.Game.Scenes;
+
+/// <summary>The colour-blind aid's marks on a tile template: an inset frame for paint, a symbol per special colour.</summary>
+internal static class TileMarks
+{
+    private const float Thickness = 0.02f;
+    private const float FrameHalf = 0.4f;
+    private const float FrameBar = 0.07f;
+    private const float BarLength = 0.34f;
+    private const float BarWidth = 0.08f;
+    private const float DiamondSide = 0.22f;
+
+    internal readonly record struct Inks(Material Dark, Material Light);
+
+    internal enum Symbol
+    {
+        None,
+        Plus,
+        Diamond,
+    }
+
+    /// <summary>Adds the marks after the tile's own children, so a coloured tile's inlay stays its first child.</summary>
+    public static void Add(SceneObject root, Inks inks, Symbol symbol)
+    {
+        var world = root.World;
+        var frame = world.CreateObject("Paint mark", root);
+        frame.Transform.LocalPosition = new Vector3(0f, 0.5f, 0f);
+        frame.SetActive(false);
+        var along = FrameHalf - FrameBar * 0.5f;
+        Bar(frame, new Vector3(0f, 0f, along), new Vector3(FrameHalf * 2f, Thickness, FrameBar));
+        Bar(frame, new Vector3(0f, 0f, -along), new Vector3(FrameHalf * 2f, Thickness, FrameBar));
+        Bar(frame, new Vector3(along, 0f, 0f), new Vector3(FrameBar, Thickness, FrameHalf * 2f - FrameBar * 2f));
+        Bar(frame, new Vector3(-along, 0f, 0f), new Vector3(FrameBar, Thickness, FrameHalf * 2f - FrameBar * 2f));
+
+        var mark = root.AddComponent<ColourBlindMark>();
+        mark.aid = AppData.Settings.ColourBlindAid;
+        mark.tile = root.GetComponent<FloorChangeCollor>();
+        mark.paintMark = frame;
+        mark.darkInk = inks.Dark;
+        mark.lightInk = inks.Light;
+        if (symbol == Symbol.None)
+            return;
+
+        var sign = world.CreateObject("Colour symbol", root);
+        sign.SetActive(false);
+        // Just above the coloured inlay.
+        sign.Transform.LocalPosition = new Vector3(0f, 0.5f + Thickness * 0.6f, 0f);
+        if (symbol == Symbol.Plus)
+        {
+            Bar(sign, Vector3.Zero, new Vector3(BarLength, Thickness, BarWidth));
+            Bar(sign, Vector3.Zero, new Vector3(BarWidth, Thickness, BarLength));
+        }
+        else
+        {
+            Bar(sign, Vector3.Zero, new Vector3(DiamondSide, Thickness, DiamondSide))
+                .Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 4f);
+        }
+        mark.symbol = sign;
+        mark.symbolBackground = root.Children[0].GetComponent<Renderer>();
+    }
+
+    private static SceneObject Bar(SceneObject parent, Vector3 at, Vector3 size)
+    {
+        var bar = parent.World.CreateObject(parent.Name + " bar", parent);
+        bar.Transform.LocalPosition = at;
+        bar.AddComponent<BoxRenderer>().Size = size;
+        return bar;
+    }
+}
