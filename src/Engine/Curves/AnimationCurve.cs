@@ -63,6 +63,7 @@ public sealed class AnimationCurve
         _keys = [.. _keys[..index], .. _keys[(index + 1)..]];
     }
 
+    /// <summary>The curve's value at a time.</summary>
     public float Evaluate(float time)
     {
         var keys = _keys;

@@ -55,6 +55,7 @@ public sealed class Tween
 
     public bool IsPlaying { get; private set; }
 
+    /// <summary>Reached its end (and was kept, when <see cref="AutoKill"/> is off).</summary>
     public bool IsComplete { get; private set; }
 
     /// <summary>Seconds run since the delay ended, over every loop.</summary>
@@ -133,6 +134,7 @@ public sealed class Tween
         return this;
     }
 
+    /// <summary>Runs on from where it is; a complete tween needs <see cref="Rewind"/> or <see cref="Restart"/> first.</summary>
     public void Play()
     {
         if (IsActive && !IsComplete)
@@ -172,6 +174,7 @@ public sealed class Tween
         Finish();
     }
 
+    /// <summary>Stops it for good where it is; the target keeps its current value.</summary>
     public void Kill() => Engine.Kill(this);
 
     internal void Tick(float scaledSeconds, float unscaledSeconds)

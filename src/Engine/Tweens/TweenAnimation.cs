@@ -33,8 +33,10 @@ public sealed class TweenAnimation : Component
     /// <summary>Runs from the end value to where the target is: the usual shape of an entrance.</summary>
     public bool IsFrom { get; set; }
 
+    /// <summary>Plays as soon as it is made; off, it waits for <see cref="Play"/>.</summary>
     public bool AutoPlay { get; set; } = true;
 
+    /// <summary>Killed when complete; off, it can be rewound and played again.</summary>
     public bool AutoKill { get; set; } = true;
 
     /// <summary>Runs on real time, so it plays while the game is paused.</summary>

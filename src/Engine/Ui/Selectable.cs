@@ -7,6 +7,7 @@ namespace TipPaint.Engine;
 /// </summary>
 public class Selectable : Component
 {
+    /// <summary>False: it cannot be focused, and a button ignores clicks.</summary>
     public bool Interactable { get; set; } = true;
 
     /// <summary>

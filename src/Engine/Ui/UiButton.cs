@@ -6,6 +6,7 @@ public sealed class UiButton : Selectable, IPointerHandler
     /// <summary>The calls wired to a click, in order.</summary>
     public ResponseList OnClick { get; } = new();
 
+    /// <summary>After <see cref="OnClick"/>, on each click.</summary>
     public event Action? Clicked;
 
     void IPointerHandler.OnPointerClick(PointerEvent eventData)

@@ -5,7 +5,7 @@ namespace TipPaint.Engine;
 /// <summary>
 /// Keyboard and gamepad focus among the reachable <see cref="Selectable"/>s: Tab / Shift+Tab step through them in
 /// reading order; arrows and the d-pad move to the nearest one that way; Enter, Space or gamepad A press the focused
-/// one; Esc or gamepad B raise <see cref="BackRequested"/>. The ring shows after a key is used and hides after a press
+/// one; Esc or gamepad B or Start raise <see cref="BackRequested"/>. The ring shows after a key is used and hides after a press
 /// with a pointer on the UI.
 /// </summary>
 public sealed class UiFocus
@@ -17,9 +17,13 @@ public sealed class UiFocus
     private readonly List<(Selectable Item, Rect Screen)> _reachable = [];
     private const float StickPush = 0.5f;
     private const float StickRelease = 0.3f;
+    private const double RepeatDelay = 0.45;
+    private const double RepeatEvery = 0.12;
 
     private Selectable? _pressed;
     private bool _stickPushed;
+    private Vector2? _held;
+    private double _repeatAt;
 
     internal UiFocus(World world, UiSystem ui)
     {
@@ -33,6 +37,7 @@ public sealed class UiFocus
     /// <summary>True while the focus ring should be drawn around <see cref="Focused"/>.</summary>
     public bool RingVisible { get; private set; }
 
+    /// <summary>The ring's colour: a warm yellow that reads on light and dark panels.</summary>
     public Color RingColor { get; set; } = new(1f, 0.78f, 0.18f);
 
     /// <summary>Ring line width, in canvas units.</summary>
@@ -44,7 +49,7 @@ public sealed class UiFocus
     /// <summary>True when a navigation key did something this frame (moved, pressed, or asked to go back), so game input can leave it alone.</summary>
     public bool HandledKeyThisFrame { get; private set; }
 
-    /// <summary>Esc or gamepad B was pressed: the game may close a panel, pause, or go back a screen.</summary>
+    /// <summary>Esc, gamepad B or gamepad Start was pressed: the game may close a panel, pause, or go back a screen.</summary>
     public event Action? BackRequested;
 
     /// <summary>Moves the focus; null clears it.</summary>
@@ -148,7 +153,9 @@ public sealed class UiFocus
             HandledKeyThisFrame = true;
         }
 
-        if (Focused is not null && (input.WasPressed(Key.Enter) || input.WasPressed(Key.Space) || input.WasPressed(GamepadButton.A)))
+        // Alt+Enter belongs to the window (fullscreen).
+        var alt = input.IsHeld(Key.LeftAlt) || input.IsHeld(Key.RightAlt);
+        if (Focused is not null && ((input.WasPressed(Key.Enter) && !alt) || input.WasPressed(Key.Space) || input.WasPressed(GamepadButton.A)))
         {
             Release(canceled: true);
             _pressed = Focused;
@@ -164,7 +171,7 @@ public sealed class UiFocus
 
     private void BackKeys(InputState input)
     {
-        if (input.WasPressed(Key.Escape) || input.WasPressed(GamepadButton.B))
+        if (input.WasPressed(Key.Escape) || input.WasPressed(GamepadButton.B) || input.WasPressed(GamepadButton.Start))
         {
             HandledKeyThisFrame |= BackRequested is not null;
             BackRequested?.Invoke();
@@ -247,7 +254,28 @@ public sealed class UiFocus
             SetFocus(reachable[best].Item);
     }
 
-    private static Vector2? Direction(InputState input)
+    /// <summary>A direction pressed this frame, or, while it stays held, again after a pause and then at a steady pace.</summary>
+    private Vector2? Direction(InputState input)
+    {
+        var now = _world.Time.UnscaledTime;
+        if (Pressed(input) is { } pressed)
+        {
+            _held = pressed;
+            _repeatAt = now + RepeatDelay;
+            return pressed;
+        }
+        if (_held is not { } held || Held(input) != held)
+        {
+            _held = null;
+            return null;
+        }
+        if (now < _repeatAt)
+            return null;
+        _repeatAt = now + RepeatEvery;
+        return held;
+    }
+
+    private static Vector2? Pressed(InputState input)
     {
         if (input.WasPressed(Key.Up) || input.WasPressed(GamepadButton.DpadUp))
             return Vector2.UnitY;
@@ -256,6 +284,19 @@ public sealed class UiFocus
         if (input.WasPressed(Key.Left) || input.WasPressed(GamepadButton.DpadLeft))
             return -Vector2.UnitX;
         if (input.WasPressed(Key.Right) || input.WasPressed(GamepadButton.DpadRight))
+            return Vector2.UnitX;
+        return null;
+    }
+
+    private static Vector2? Held(InputState input)
+    {
+        if (input.IsHeld(Key.Up) || input.IsHeld(GamepadButton.DpadUp))
+            return Vector2.UnitY;
+        if (input.IsHeld(Key.Down) || input.IsHeld(GamepadButton.DpadDown))
+            return -Vector2.UnitY;
+        if (input.IsHeld(Key.Left) || input.IsHeld(GamepadButton.DpadLeft))
+            return -Vector2.UnitX;
+        if (input.IsHeld(Key.Right) || input.IsHeld(GamepadButton.DpadRight))
             return Vector2.UnitX;
         return null;
     }

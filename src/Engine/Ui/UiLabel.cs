@@ -71,6 +71,7 @@ public sealed class UiLabel : Component
         set => Set(ref _autoSize, value);
     }
 
+    /// <summary>The smallest size <see cref="AutoSize"/> shrinks to.</summary>
     public float MinFontSize
     {
         get => _minFontSize;

@@ -15,10 +15,6 @@ namespace TipPaint.Game.Scenes;
 /// <summary>The board's and the block's templates and the shared materials, entered in the library by name.</summary>
 internal static class GameTemplates
 {
-    /// <summary>Seconds a move takes, normally and with fast moves on.</summary>
-    public const float MovePeriod = 0.25f;
-    public const float FastMovePeriod = 0.15f;
-
     public static void Register(GameAssets assets)
     {
         var library = assets.Library;
@@ -104,8 +100,7 @@ internal static class GameTemplates
         body.CastsShadow = true;
         root.AddComponent<BoxCollider>();
         var mover = root.AddComponent<MovePlayer>();
-        mover.rotationPeriod = AppData.Settings.FastMoves.Value ? FastMovePeriod : MovePeriod;
-        mover.queueMoves = AppData.Settings.QueueMoves.Value;
+        MoveSettings.Apply(mover, AppData.Settings);
         mover.IsPlaying = assets.Variables.IsPlaying;
         mover.levelManager = assets.Levels;
         mover.OnMove = assets.Events.OnMove;

@@ -72,6 +72,34 @@ public class FocusNavigationTests
     }
 
     [Fact]
+    public void A_held_arrow_moves_once_then_repeats_after_a_pause()
+    {
+        var ui = new UiScene();
+        var column = new List<Selectable>();
+        for (var i = 0; i < 6; i++)
+        {
+            var node = ui.Target($"{i}", ui.Canvas, 100, 1600 - 200 * i, 300, 120);
+            node.AddComponent(new UiImage());
+            column.Add(node.AddComponent(new UiButton()));
+        }
+        ui.Frame();
+        ui.World.Ui.Focus.SetFocus(column[0]);
+        var moves = new List<(int Frame, int To)>();
+
+        ui.Input.SetKey(Key.Down, true);
+        for (var frame = 0; frame < 24; frame++)
+        {
+            var before = ui.World.Ui.Focus.Focused;
+            ui.World.Frame(0.035);
+            if (!ReferenceEquals(before, ui.World.Ui.Focus.Focused))
+                moves.Add((frame, column.IndexOf(ui.World.Ui.Focus.Focused!)));
+        }
+
+        // Frames of 35 ms: at once, in the first frame past 0.45 s, then in the first past each further 0.12 s.
+        Assert.Equal([(0, 1), (13, 2), (17, 3), (21, 4)], moves);
+    }
+
+    [Fact]
     public void The_d_pad_moves_the_focus_as_the_arrows_do()
     {
         var (ui, buttons) = Panel();
@@ -107,6 +135,17 @@ public class FocusNavigationTests
         Assert.Equal(["B down"], whileHeld);
         Assert.Equal(["B down", "B up", "B click"], ui.Heard);
         Assert.Equal(1, clicks);
+    }
+
+    [Fact]
+    public void Alt_and_enter_is_left_to_the_window()
+    {
+        var (ui, buttons) = Panel();
+        ui.World.Ui.Focus.SetFocus(buttons["A"]);
+
+        ui.Tap(Key.LeftAlt, Key.Enter);
+
+        Assert.Empty(ui.Heard);
     }
 
     [Fact]
@@ -149,12 +188,14 @@ public class FocusNavigationTests
         ui.Tap(Key.Escape);
         ui.Input.SetGamepadButton(GamepadButton.B, true);
         ui.Frame();
+        ui.Input.SetGamepadButton(GamepadButton.Start, true);
+        ui.Frame();
         var ringBefore = ui.World.Ui.Focus.RingVisible;
         ui.Click(new Vector2(50, 50));
         var ringAfterBoard = ui.World.Ui.Focus.RingVisible;
         ui.Click(new Vector2(700, 1550));
 
-        Assert.Equal(2, backs);
+        Assert.Equal(3, backs);
         Assert.Equal((true, true), (ringBefore, ringAfterBoard));
         Assert.False(ui.World.Ui.Focus.RingVisible);
         Assert.Equal("B", Focused(ui, buttons));

@@ -17,6 +17,7 @@ public sealed class MovePlayer : Singleton<MovePlayer>
     private const float SwipeThreshold = 15f;
     private const float StickThreshold = 0.8f;
     private const float AxisMatch = 0.99f;
+    private const float RefusedNudge = 0.2f;
 
     private float _queuedX;
     private float _queuedZ;
@@ -95,6 +96,9 @@ public sealed class MovePlayer : Singleton<MovePlayer>
 
     /// <summary>A direction given during a move plays right after it, instead of being dropped.</summary>
     public bool queueMoves;
+
+    /// <summary>A refused move only nudges toward the edge instead of tipping half-way over it and falling back.</summary>
+    public bool reducedMotion;
 
     /// <summary>Where the drag began, in screen pixels.</summary>
     public Vector2 startTouch;
@@ -352,6 +356,9 @@ public sealed class MovePlayer : Singleton<MovePlayer>
         if (moveIsImpossible && done)
             f = 0f;
 
+        // Reduced motion: a nudge, not the half tip and fall.
+        if (moveIsImpossible && reducedMotion)
+            f *= RefusedNudge;
         var theta = f * QuarterTurn;
         var a0 = startAngleRad;
         var sweep = radius * (MathF.Cos(a0) - MathF.Cos(a0 + theta));

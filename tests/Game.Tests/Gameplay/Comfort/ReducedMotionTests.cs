@@ -1,3 +1,4 @@
+using System.Numerics;
 using TipPaint.Engine;
 using TipPaint.Game.Core.Data;
 
@@ -21,5 +22,32 @@ public class ReducedMotionTests
 
         Assert.Equal(1, scene.History.Count);
         Assert.Equal(splashes, scene.Block.GetComponent<ParticleSystem>()!.ParticleCount > 0);
+    }
+
+    [Theory]
+    [InlineData(false, 40f, 60f)]
+    [InlineData(true, 5f, 15f)]
+    public void A_refused_move_tips_half_way_but_with_reduced_motion_only_nudges(bool reduced, float least, float most)
+    {
+        using var scene = new ComfortScene(c => c.WithLevel(1, 3, 1, "200"));
+        AppData.Settings.ReducedMotion.Value = reduced;
+        scene.Play("N"); // the block takes the switch when it is built
+        var refused = 0;
+        scene.Game.Assets.Events.OnMoveRefused.Response.Add(null, () => refused++);
+        var input = scene.Game.World.Input;
+
+        input.SetKey(Key.Left, true);
+        input.SetKey(Key.Left, false);
+        var steepest = 0f;
+        for (var frame = 0; frame < 60; frame++)
+        {
+            scene.Host.RunFrames(1);
+            var up = Vector3.Transform(Vector3.UnitY, scene.Block.Transform.Rotation);
+            steepest = MathF.Max(steepest, MathF.Acos(Math.Clamp(up.Y, -1f, 1f)) * 180f / MathF.PI);
+        }
+
+        Assert.InRange(steepest, least, most);
+        Assert.Equal(1, refused);
+        Assert.Equal(new Vector3(0f, 0.5f, 0f), scene.Block.Transform.Position);
     }
 }
