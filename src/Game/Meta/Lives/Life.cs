@@ -43,8 +43,11 @@ public sealed class Life : Component
         remove => _onChangeValue.Remove(value);
     }
 
-    /// <summary>The current count.</summary>
+    /// <summary>The current count; set from the start count just before the first frame.</summary>
     public int Lifes => _lifes;
+
+    /// <summary>The count has been set from the start count.</summary>
+    public bool Started { get; private set; }
 
     /// <summary>Log: the count as the editor shows it outside max-life mode.</summary>
     public int CurrentLifesWithoutMaxLife => _currentLifesWithoutMaxLife;
@@ -60,6 +63,7 @@ public sealed class Life : Component
         // A start below the minimum of 1 begins without life, and stays so.
         _lifes = Math.Max(0, _lifes);
         _updateLog();
+        Started = true;
     }
 
     public void LostLife(int qtd)

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using TipPaint.Engine;
+using TipPaint.Game.Ui.Localization;
 
 namespace TipPaint.Game.Ui.Hud;
 
@@ -12,6 +13,7 @@ namespace TipPaint.Game.Ui.Hud;
 public sealed class HudView : Component
 {
     private UiLabel? _levelLabel;
+    private LocalizedText? _levelText;
     private UiLabel? _countLabel;
     private RectTransform? _fill;
     private UiImage? _fillImage;
@@ -27,6 +29,9 @@ public sealed class HudView : Component
 
     /// <summary>The level line; {0} is the level number.</summary>
     public string LevelFormat { get; set; } = "Level {0}";
+
+    /// <summary>When set before the bar is built: the level line is this text key in the current language, its "{NUMBER}" the level.</summary>
+    public string? LevelKey { get; set; }
 
     public Color TextColor { get; set; } = new(0.2f, 0.22f, 0.27f);
 
@@ -46,10 +51,20 @@ public sealed class HudView : Component
     /// <summary>The bar's root object, once built.</summary>
     public SceneObject? Bar { get; private set; }
 
+    /// <summary>The progress track and its fill, once built, for displays that ride on the bar.</summary>
+    public RectTransform? Track { get; private set; }
+
+    public RectTransform? Fill => _fill;
+
+    /// <summary>False when something else (an animation) sizes the fill.</summary>
+    public bool SizesFill { get; set; } = true;
+
     public void SetLevel(int level)
     {
         _level = level;
-        if (_levelLabel is not null)
+        if (_levelText is not null)
+            _levelText.ChangeKey(_levelText.LocaleKey, PutLevel);
+        else if (_levelLabel is not null)
             _levelLabel.Text = LevelText;
     }
 
@@ -93,11 +108,17 @@ public sealed class HudView : Component
             AnchorMin = new Vector2(0.36f, 0.5f), AnchorMax = new Vector2(0.76f, 0.5f), SizeDelta = new Vector2(0, 34),
         });
         track.AddComponent(new UiImage { Color = TrackColor, CornerRadius = 17 });
+        Track = track.GetComponent<RectTransform>();
         var fill = world.CreateObject("Fill", track);
         _fill = fill.AddComponent(new RectTransform { AnchorMin = Vector2.Zero, AnchorMax = new Vector2(0, 1), Pivot = new Vector2(0, 0.5f), SizeDelta = Vector2.Zero });
         _fillImage = fill.AddComponent(new UiImage { Color = FillColor, CornerRadius = 17 });
         _countLabel = AddLabel(world, "Count", new Vector2(0.78f, 0), new Vector2(1, 1), TextAlignment.Right, bold: false);
         _levelLabel.Text = LevelText;
+        if (LevelKey is not null)
+        {
+            _levelText = _levelLabel.Owner.AddComponent(new LocalizedText { LocaleKey = LevelKey });
+            _levelText.ChangeKey(LevelKey, PutLevel);
+        }
         Apply();
     }
 
@@ -128,9 +149,12 @@ public sealed class HudView : Component
     {
         if (_countLabel is not null)
             _countLabel.Text = ProgressText;
-        if (_fill is not null)
+        if (_fill is not null && SizesFill)
             _fill.AnchorMax = new Vector2(Progress, 1);
     }
+
+    private string PutLevel(string text) =>
+        text.Replace("{NUMBER}", _level.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
 
     private bool InsideCanvas() => FindCanvas() is not null;
 
