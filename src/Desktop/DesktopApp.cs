@@ -32,6 +32,9 @@ internal static class DesktopApp
         var dev = new Option<bool>("--dev") { Description = "Development build behaviour: development logging on." };
         AddMinimum(frames, 0);
         AddMinimum(level, 1);
+        RefuseEmpty(dataDir, "a folder");
+        RefuseEmpty(content, "a folder");
+        RefuseEmpty(screenshot, "a file");
         window.Validators.Add(result =>
         {
             foreach (var token in result.Tokens)
@@ -45,6 +48,11 @@ internal static class DesktopApp
         {
             headless, frames, dataDir, content, level, screenshot, moves, window, screen, relaxed, dev,
         };
+        root.Validators.Add(result =>
+        {
+            if (result.GetValue(headless) && result.GetValue(screenshot) is not null)
+                result.AddError("--screenshot takes a picture of the window, so it cannot be used with --headless.");
+        });
         root.SetAction(parsed =>
         {
             var options = new LaunchOptions
@@ -89,6 +97,17 @@ internal static class DesktopApp
             {
                 if (int.TryParse(token.Value, out var value) && value < minimum)
                     result.AddError($"{option.Name} must be {minimum} or more.");
+            }
+        });
+
+    /// <summary>An empty path would silently mean the current folder.</summary>
+    private static void RefuseEmpty(Option<string?> option, string what) =>
+        option.Validators.Add(result =>
+        {
+            foreach (var token in result.Tokens)
+            {
+                if (string.IsNullOrWhiteSpace(token.Value))
+                    result.AddError($"{option.Name} must name {what}, not an empty text.");
             }
         });
 
@@ -146,13 +165,29 @@ internal static class DesktopApp
         if (options.Screen is { } shown)
             game.Panels.Show(shown);
         var host = new HeadlessHost(game.World);
+        // Errors inside frames are logged and the frames go on; the exit code still tells that the run went wrong.
+        var errors = new MemoryLogSink();
+        game.World.Log.AddSink(errors);
         if (script is null)
         {
             host.RunFrames(options.Frames ?? 1);
-            return 0;
         }
-        script.Run(host, options.Frames ?? ScriptedPlay.FrameBudget(options.Moves!.Length, host.CurrentFrameSeconds));
-        output.WriteLine(script.Summary());
+        else
+        {
+            script.Run(host, options.Frames ?? ScriptedPlay.FrameBudget(options.Moves!.Length, host.CurrentFrameSeconds));
+            output.WriteLine(script.Summary());
+        }
+        var count = errors.Entries.Count(e => e.Severity == LogSeverity.Error);
+        if (game.Assets.Levels.CurrentLevel is null)
+        {
+            output.WriteLine("error: no level was built.");
+            return 1;
+        }
+        if (count > 0)
+        {
+            output.WriteLine($"error: {count} {(count == 1 ? "error" : "errors")} during the run (logged above).");
+            return 1;
+        }
         return 0;
     }
 
