@@ -1,6 +1,7 @@
 using System.CommandLine;
 using TipPaint.Engine;
 using TipPaint.Game.Scenes;
+using TipPaint.Game.Ui.Screens;
 
 namespace TipPaint.Desktop;
 
@@ -17,6 +18,16 @@ internal static class DesktopApp
         var screenshot = new Option<string?>("--screenshot") { Description = "Save a PNG of the window after the frames given by --frames (default 30), then exit.", HelpName = "FILE" };
         var moves = new Option<string?>("--moves") { Description = "Play these moves (U, D, L, R as the arrow keys; Z undo, N restart, H the hinted move; F fill a hole, S a skip reward); headless, then print a summary line; in the window, --frames and --screenshot count from the last move.", HelpName = "SEQ" };
         var window = new Option<string?>("--window") { Description = "Open the window at this size, e.g. 960x540 (otherwise 540x960, or 960x540 when the configuration asks for landscape).", HelpName = "WxH" };
+        var screen = new Option<string?>("--screen")
+        {
+            Description = "Show this screen as soon as the game has started: " + string.Join(", ", Enum.GetNames<CanvasItem>()) + ".",
+            HelpName = "NAME",
+        };
+        screen.Validators.Add(result =>
+        {
+            if (result.Tokens.Count > 0 && ScreenByName(result.Tokens[0].Value) is null)
+                result.AddError($"--screen must be one of {string.Join(", ", Enum.GetNames<CanvasItem>())}.");
+        });
         var relaxed = new Option<bool>("--relaxed") { Description = "Lose no lives this run (the relaxed setting is left as stored)." };
         var dev = new Option<bool>("--dev") { Description = "Development build behaviour: development logging on." };
         AddMinimum(frames, 0);
@@ -32,7 +43,7 @@ internal static class DesktopApp
 
         var root = new RootCommand("TipPaint: tip the block over the board and paint every tile.")
         {
-            headless, frames, dataDir, content, level, screenshot, moves, window, relaxed, dev,
+            headless, frames, dataDir, content, level, screenshot, moves, window, screen, relaxed, dev,
         };
         root.SetAction(parsed =>
         {
@@ -45,6 +56,7 @@ internal static class DesktopApp
                 Level = parsed.GetValue(level),
                 ScreenshotPath = parsed.GetValue(screenshot),
                 Moves = parsed.GetValue(moves),
+                Screen = ScreenByName(parsed.GetValue(screen)),
                 Window = parsed.GetValue(window) is { } size ? WindowSize.Parse(size) : null,
                 Dev = parsed.GetValue(dev),
                 Relaxed = parsed.GetValue(relaxed),
@@ -130,6 +142,8 @@ internal static class DesktopApp
         // Checked before boot so a bad sequence costs nothing.
         var script = options.Moves is { } sequence ? new ScriptedPlay(game, sequence) : null;
         game.Boot();
+        if (options.Screen is { } shown)
+            game.Panels.Show(shown);
         var host = new HeadlessHost(game.World);
         if (script is null)
         {
@@ -140,6 +154,9 @@ internal static class DesktopApp
         output.WriteLine(script.Summary());
         return 0;
     }
+
+    private static CanvasItem? ScreenByName(string? name) =>
+        name is null ? null : Enum.GetValues<CanvasItem>().Cast<CanvasItem?>().FirstOrDefault(item => item.ToString() == name);
 
 #if DEBUG
     private const bool IsDebugBuild = true;

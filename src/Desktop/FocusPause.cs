@@ -12,6 +12,9 @@ internal sealed class FocusPause
 
     public bool IsPaused { get; private set; }
 
+    /// <summary>Called when the focus comes back after a pause (the game shows its pause panel).</summary>
+    public Action? Regained { get; set; }
+
     public void Update(World world, RaylibInput input, bool focused)
     {
         if (focused != IsPaused)
@@ -26,6 +29,7 @@ internal sealed class FocusPause
         else
         {
             world.Time.TimeScale = _savedTimeScale;
+            Regained?.Invoke();
         }
     }
 }

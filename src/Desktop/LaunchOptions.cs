@@ -22,6 +22,9 @@ internal sealed record LaunchOptions
     /// <summary>The window's size asked for on the command line, or null for the default.</summary>
     public WindowSize? Window { get; init; }
 
+    /// <summary>A screen to show once the game has started, or null.</summary>
+    public Game.Ui.Screens.CanvasItem? Screen { get; init; }
+
     public bool Dev { get; init; }
 
     /// <summary>No lives lost this run; the stored setting stays as it is.</summary>

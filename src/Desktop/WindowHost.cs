@@ -11,6 +11,7 @@ namespace TipPaint.Desktop;
 internal sealed class WindowHost : IDisposable
 {
     private const int DefaultScreenshotFrames = 30;
+    private const int ShowScreenFrame = 5;
 
     private readonly WindowSettings _settings;
     private readonly FocusPause _pause = new();
@@ -29,6 +30,13 @@ internal sealed class WindowHost : IDisposable
     public int Height => Raylib.GetScreenHeight();
 
     public bool CloseRequested => Raylib.WindowShouldClose();
+
+    /// <summary>Called when the window gets the focus back after it paused the world.</summary>
+    public Action? FocusRegained
+    {
+        get => _pause.Regained;
+        set => _pause.Regained = value;
+    }
 
     /// <summary>True while the window is unfocused and the world is held at time scale 0.</summary>
     public bool IsPaused => _pause.IsPaused;
@@ -132,13 +140,19 @@ internal sealed class WindowHost : IDisposable
         var world = game.World;
         // Labels laid out during boot then measure with the fonts they are drawn with.
         host.Renderer.Ui.ApplyFonts(world);
+        host.FocusRegained = game.FocusRegained;
         game.Boot();
         if (options.Window is null)
             ApplyOrientation(world.Platform.Orientation);
         var budget = script is null ? 0 : ScriptedPlay.FrameBudget(options.Moves!.Length);
         var frames = 0;
-        while (!host.CloseRequested)
+        var shown = 0;
+        // The window's close button and the game's Quit both end the loop; the window closes as the host is disposed.
+        while (!host.CloseRequested && !world.Platform.QuitRequested)
         {
+            // A few frames in, so the board is placed and its first tile painted.
+            if (++shown == ShowScreenFrame && options.Screen is { } screen)
+                game.Panels.Show(screen);
             if (script is { Finished: false } && budget-- > 0)
             {
                 script.BeforeFrame();

@@ -36,6 +36,10 @@ public sealed class GameWindowTests(VirtualDisplay display)
         var host = Open();
         var game = Boot(1);
         var world = game.World;
+        host.RunFrames(world, 10);
+        // Past the start screen, as a player would, and its card gone.
+        world.Input.SetKey(Key.Space, true);
+        host.RunFrame(world);
         host.RunFrames(world, 30);
         var before = host.RunFrame(world, capture: true)!;
         var block = MovePlayer.Instance!;

@@ -23,6 +23,11 @@ public sealed class PlatformSettings
 
     public bool DebugConsoleStarted { get; private set; }
 
+    /// <summary>The game asked to end; the host closes its window after the frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    public void Quit() => QuitRequested = true;
+
     public void SetQualityLevel(int index, bool applyExpensiveChanges)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(index);

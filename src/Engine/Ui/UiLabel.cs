@@ -91,6 +91,9 @@ public sealed class UiLabel : Component
         set => _changed = value;
     }
 
+    /// <summary>Layouts made so far; a layout made by anyone (the renderer included) replaces moved vertices.</summary>
+    public int LayoutCount { get; private set; }
+
     /// <summary>The laid-out text in this label's rectangle; laid out again first when something changed.</summary>
     public TextInfo TextInfo => TextInfoIn(OwnRect());
 
@@ -122,6 +125,7 @@ public sealed class UiLabel : Component
         _builtRect = rect;
         _builtFonts = ui.FontsVersion;
         _changed = false;
+        LayoutCount++;
     }
 
     /// <summary>The style at the largest size that fits the rectangle, when auto-sizing; found by halving the range.</summary>

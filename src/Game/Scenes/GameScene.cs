@@ -9,6 +9,7 @@ using TipPaint.Game.Gameplay.Player;
 using TipPaint.Game.Levels;
 using TipPaint.Game.Ui.Hud;
 using TipPaint.Game.Ui.Notices;
+using TipPaint.Game.Ui.Panels;
 using TipPaint.Game.Ui.Stick;
 
 namespace TipPaint.Game.Scenes;
@@ -16,13 +17,14 @@ namespace TipPaint.Game.Scenes;
 /// <summary>Builds the scene "Game" in code: camera, handlers and the wiring of the game's events.</summary>
 internal static class GameScene
 {
-    /// <summary>Time the completed board stays on screen before the next level is built.</summary>
+    /// <summary>Time the completed board stays on screen, unless the player goes on sooner, before the next level is built.</summary>
     public const int NextLevelDelayMs = 1500;
 
-    public static void Build(World world, GameAssets assets)
+    public static void Build(World world, GameAssets assets, GamePanels panels)
     {
         var events = assets.Events;
         var variables = assets.Variables;
+        var screens = assets.Screens;
 
         var camera = world.CreateObject("Main Camera");
         camera.Tag = "MainCamera";
@@ -45,28 +47,32 @@ internal static class GameScene
         palette.levelManager = assets.Levels;
         MetaScene.Build(world, assets, board);
 
+        var resume = world.CreateObject("OnResumeLevel Listener").AddComponent<GameEventListener>();
+        resume.Event = events.OnResumeLevel;
+        resume.Response
+            .Add(variables.IsPlaying, () => variables.IsPlaying.Value = true)
+            .Add(screens, () => PanelKit.Leave(panels.StartLevel.Instance, screens.DeactiveStartLevel));
+
         var completion = world.CreateObject("OnPaintAllFloor Listener").AddComponent<GameEventListener>();
         completion.Event = events.OnPaintAllFloor;
         completion.Response
             .Add(variables.IsPlaying, () => variables.IsPlaying.Value = false)
             .Add(assets.Results, assets.Results.Record)
-            .Add(assets.AppData, assets.AppData.IncreaseLevel);
+            .Add(assets.AppData, assets.AppData.IncreaseLevel)
+            .Add(panels.Flow, panels.Flow.Completed)
+            .Add(screens, () => Hud(panels)?.ShowComplete())
+            .Add(screens, screens.ActiveCompleteLevel);
+        // Next, a key, or this delay: the first of them builds the next level.
         completion.WithDelayedResponse = true;
         completion.millisecondsDelay = NextLevelDelayMs;
-        completion.DelayedResponsee.Add(assets.ReloadScene, assets.ReloadScene.Raise);
+        completion.DelayedResponsee.Add(panels.Flow, () => PanelKit.Leave(panels.CompleteLevel.Instance, panels.Flow.Next));
+
         var audio = assets.Audio;
         var sounds = assets.Sounds;
         var vibration = assets.Vibration;
         completion.Response
             .Add(audio, audio.PlaySound, sounds.Complete)
             .Add(vibration, vibration.BoostOfSpeed);
-
-        var hud = world.CreateObject("HUD");
-        var presenter = hud.AddComponent<HudPresenter>();
-        presenter.hud = hud.AddComponent<HudView>();
-        presenter.levelManager = assets.Levels;
-        presenter.floorHandler = counter;
-        completion.Response.Add(presenter, presenter.ShowComplete);
 
         world.CreateObject("Notices").AddComponent<SaveNotice>();
 
@@ -96,6 +102,8 @@ internal static class GameScene
             .Add(audio, audio.PlaySound, sounds.Pop)
             .Add(vibration, vibration.PickItem3);
         Listen(world, events.OnWithoutLife, "OnWithoutLife")
+            .Add(variables.IsPlaying, () => variables.IsPlaying.Value = false)
+            .Add(screens, screens.ActiveFailedLevel)
             .Add(audio, audio.PlaySound, sounds.Fail)
             .Add(vibration, vibration.SomethingWrong);
 
@@ -112,8 +120,8 @@ internal static class GameScene
         keys.reloadScene = assets.ReloadScene;
         keys.hint = hint;
 
-        // No start screen yet: a level is playable as soon as it is built.
-        variables.IsPlaying.Value = true;
+        // The start screen lets play begin.
+        variables.IsPlaying.Value = false;
     }
 
     internal static ResponseList Listen(World world, GameEvent gameEvent, string name)
@@ -122,6 +130,8 @@ internal static class GameScene
         listener.Event = gameEvent;
         return listener.Response;
     }
+
+    private static HudPresenter? Hud(GamePanels panels) => panels.PlayingLevel.Instance?.GetComponentInChildren<HudPresenter>();
 
     // Paint-coloured drops at the block as it tips; none with reduced motion.
     private static void Splash()

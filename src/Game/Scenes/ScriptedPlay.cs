@@ -4,6 +4,7 @@ using TipPaint.Game.Gameplay.Painting;
 using TipPaint.Game.Gameplay.Player;
 using TipPaint.Game.Meta.Lives;
 using TipPaint.Game.Meta.Rewards;
+using TipPaint.Game.Ui.Screens;
 
 namespace TipPaint.Game.Scenes;
 
@@ -48,6 +49,15 @@ public sealed class ScriptedPlay
     public void BeforeFrame()
     {
         _pressedLastFrame = false;
+        var input = _game.World.Input;
+        // The start screen is passed as a player would, with a key.
+        if (!_completed && !_game.Assets.Variables.IsPlaying.Value && _game.Assets.Screens.IsShowing(CanvasItem.StartLevel))
+        {
+            input.SetKey(Key.Space, true);
+            input.SetKey(Key.Space, false);
+            _pressedLastFrame = true;
+            return;
+        }
         // The run sums up one level: moves left over after completing it are not played into the next.
         if (_completed || _outOfLives || _next >= _keys.Length || MovePlayer.Instance is null || !BlockIdle || !_game.Assets.Variables.IsPlaying.Value)
             return;
@@ -57,7 +67,6 @@ public sealed class ScriptedPlay
         }
         else
         {
-            var input = _game.World.Input;
             input.SetKey(_keys[_next], true);
             input.SetKey(_keys[_next], false);
         }

@@ -8,10 +8,11 @@ namespace TipPaint.Game.Scenes;
 /// <summary>Wires the game into a world: configuration, loadables, start-up hooks and scenes, then boots it.</summary>
 public sealed class TipPaintGame
 {
-    private TipPaintGame(World world, GameAssets assets)
+    private TipPaintGame(World world, GameAssets assets, GamePanels panels)
     {
         World = world;
         Assets = assets;
+        Panels = panels;
     }
 
     public World World { get; }
@@ -19,6 +20,9 @@ public sealed class TipPaintGame
     public GameAssets Assets { get; }
 
     public AppConfig Config => Assets.Config;
+
+    /// <summary>Every panel, the pause and the step to the next level.</summary>
+    public GamePanels Panels { get; }
 
     /// <summary>Builds the game on <paramref name="world"/>, whose preference store the host has set; call <see cref="Boot"/> to start it.</summary>
     public static TipPaintGame Create(World world, GameOptions options)
@@ -38,6 +42,11 @@ public sealed class TipPaintGame
         foreach (var gameEvent in assets.Events.All)
             world.Registry.Add(gameEvent);
         world.Registry.Add(assets.Screens);
+        var panels = new GamePanels(world, assets);
+        foreach (var panel in panels.All)
+            world.Registry.Add(panel);
+        // Esc and gamepad B close the open panel, or pause.
+        world.Ui.Focus.BackRequested += panels.Pause.Back;
         GameTemplates.Register(assets);
         world.Registry.Add(assets.Levels);
         world.Registry.Add(assets.Audio);
@@ -47,9 +56,12 @@ public sealed class TipPaintGame
         assets.Lives.RelaxedForRun = options.Relaxed;
         MetaScene.Install(world, assets);
         AppData.InstallStartup(world, options.Level);
-        world.RegisterScene(GameSceneNames.Game, _ => GameScene.Build(world, assets));
-        return new TipPaintGame(world, assets);
+        world.RegisterScene(GameSceneNames.Game, _ => GameScene.Build(world, assets, panels));
+        return new TipPaintGame(world, assets, panels);
     }
+
+    /// <summary>The window came back after it paused the game for losing the focus.</summary>
+    public void FocusRegained() => Panels.Pause.FocusRegained();
 
     /// <summary>Starts the game; fails with a clear message when no level file could be read.</summary>
     public void Boot()

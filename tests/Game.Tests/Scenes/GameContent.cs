@@ -42,5 +42,15 @@ internal sealed class GameContent : IDisposable
         return this;
     }
 
+    /// <summary>Copies the repository's translation files into the content folder.</summary>
+    public GameContent WithShippedTranslations()
+    {
+        var assets = Directory.GetParent(Authoring.ShippedLevels.Folder)!.FullName;
+        var target = Directory.CreateDirectory(System.IO.Path.Combine(Path, "Localization")).FullName;
+        foreach (var file in Directory.GetFiles(System.IO.Path.Combine(assets, "Localization"), "*.xml"))
+            File.Copy(file, System.IO.Path.Combine(target, System.IO.Path.GetFileName(file)));
+        return this;
+    }
+
     public void Dispose() => _folder.Dispose();
 }

@@ -22,6 +22,15 @@ public class GamePlayTests
         return (game, host);
     }
 
+    /// <summary>Passes the start screen with a key, as a player would, and lets its card leave.</summary>
+    private static void Start(TipPaintGame game, HeadlessHost host)
+    {
+        game.World.Input.SetKey(Key.Space, true);
+        host.RunFrames(1);
+        game.World.Input.SetKey(Key.Space, false);
+        host.RunSeconds(0.3);
+    }
+
     private static ScriptedPlay Play(TipPaintGame game, HeadlessHost host, string moves)
     {
         var play = new ScriptedPlay(game, moves);
@@ -62,11 +71,11 @@ public class GamePlayTests
         Assert.Equal(2, AppData.User.Level.Value);
         Assert.Contains("complete=true", last.Summary());
 
-        // The finished board stays a moment, then the next level is built and playable.
+        // The finished board stays a moment, then the next level is built and waits on its start screen.
         host.RunSeconds(GameScene.NextLevelDelayMs / 1000.0 + 0.2);
         Assert.Equal(2, game.Assets.Levels.CurrentLevel!.LevelNumber);
         Assert.Equal(1, Painted(game));
-        Assert.True(game.Assets.Variables.IsPlaying.Value);
+        Assert.False(game.Assets.Variables.IsPlaying.Value);
     }
 
     [Fact]
@@ -118,6 +127,7 @@ public class GamePlayTests
     {
         using var content = new GameContent().WithLevel(1, 5, 1, "20000");
         var (game, host) = Boot(content);
+        Start(game, host);
         var block = MovePlayer.Instance!;
 
         game.World.Input.SetGamepad(true, new Vector2(1f, 0f), Vector2.Zero);
@@ -137,6 +147,7 @@ public class GamePlayTests
     {
         using var content = new GameContent().WithLevel(1, 3, 1, "200");
         var (game, host) = Boot(content);
+        Start(game, host);
         var input = game.World.Input;
 
         input.SetMousePosition(new Vector2(100, 300));

@@ -37,7 +37,7 @@ public sealed class GameSoundTests
     [Fact]
     public void The_shipped_sounds_and_vibrations_load_and_every_moment_finds_its_clip()
     {
-        using var content = new GameContent().WithLevel(1, 3, 2, "200000").WithShippedSounds();
+        using var content = new GameContent().WithLevel(1, 3, 2, "200000").WithShippedSounds().WithShippedTranslations();
         var (game, _, log) = Boot(content);
         var vibration = game.Assets.Vibration;
 

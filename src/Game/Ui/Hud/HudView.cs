@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using TipPaint.Engine;
+using TipPaint.Game.Ui.Localization;
 
 namespace TipPaint.Game.Ui.Hud;
 
@@ -12,6 +13,7 @@ namespace TipPaint.Game.Ui.Hud;
 public sealed class HudView : Component
 {
     private UiLabel? _levelLabel;
+    private LocalizedText? _levelText;
     private UiLabel? _countLabel;
     private RectTransform? _fill;
     private UiImage? _fillImage;
@@ -27,6 +29,9 @@ public sealed class HudView : Component
 
     /// <summary>The level line; {0} is the level number.</summary>
     public string LevelFormat { get; set; } = "Level {0}";
+
+    /// <summary>When set before the bar is built: the level line is this text key in the current language, its "{NUMBER}" the level.</summary>
+    public string? LevelKey { get; set; }
 
     public Color TextColor { get; set; } = new(0.2f, 0.22f, 0.27f);
 
@@ -57,7 +62,9 @@ public sealed class HudView : Component
     public void SetLevel(int level)
     {
         _level = level;
-        if (_levelLabel is not null)
+        if (_levelText is not null)
+            _levelText.ChangeKey(_levelText.LocaleKey, PutLevel);
+        else if (_levelLabel is not null)
             _levelLabel.Text = LevelText;
     }
 
@@ -107,6 +114,11 @@ public sealed class HudView : Component
         _fillImage = fill.AddComponent(new UiImage { Color = FillColor, CornerRadius = 17 });
         _countLabel = AddLabel(world, "Count", new Vector2(0.78f, 0), new Vector2(1, 1), TextAlignment.Right, bold: false);
         _levelLabel.Text = LevelText;
+        if (LevelKey is not null)
+        {
+            _levelText = _levelLabel.Owner.AddComponent(new LocalizedText { LocaleKey = LevelKey });
+            _levelText.ChangeKey(LevelKey, PutLevel);
+        }
         Apply();
     }
 
@@ -140,6 +152,9 @@ public sealed class HudView : Component
         if (_fill is not null && SizesFill)
             _fill.AnchorMax = new Vector2(Progress, 1);
     }
+
+    private string PutLevel(string text) =>
+        text.Replace("{NUMBER}", _level.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
 
     private bool InsideCanvas() => FindCanvas() is not null;
 

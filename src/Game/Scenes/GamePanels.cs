@@ -1,0 +1,89 @@
+using TipPaint.Engine;
+using TipPaint.Game.Levels;
+using TipPaint.Game.Ui.Panels;
+using TipPaint.Game.Ui.Screens;
+
+namespace TipPaint.Game.Scenes;
+
+/// <summary>Every panel of the game with the screens it shows on, the pause, and the step from a finished board to the next.</summary>
+public sealed class GamePanels
+{
+    private readonly CanvasManager _screens;
+    private readonly BoolVariable _isPlaying;
+
+    public GamePanels(World world, GameAssets assets)
+    {
+        var screens = assets.Screens;
+        _screens = screens;
+        _isPlaying = assets.Variables.IsPlaying;
+        var registry = world.Registry;
+        Pause = new GamePause(world, screens, assets.Variables.IsPlaying, assets.ReloadScene);
+        Flow = new LevelFlow(world, assets.ReloadScene);
+        Func<bool> inputHeld = () => Pause.HoldsInput || world.Ui.Focus.HandledKeyThisFrame || screens.IsShowing(CanvasItem.Shop);
+
+        StartLevel = new CanvasPanel(registry, StartLevelPanel.Template(assets.Events.OnResumeLevel, inputHeld), CanvasItem.StartLevel);
+        CompleteLevel = new CanvasPanel(registry,
+            CompleteLevelPanel.Template(() => PanelKit.Leave(CompleteLevel?.Instance, Flow.Next), () => assets.Results.Last?.Moves ?? 0, inputHeld), CanvasItem.CompleteLevel);
+        FailedLevel = new CanvasPanel(registry, FailedLevelPanel.Template(() => PanelKit.Leave(FailedLevel?.Instance, assets.ReloadScene.Raise)), CanvasItem.FailedLevel);
+        PlayingLevel = new CanvasPanel(registry, PlayingLevelPanel.Template(assets.Levels, Pause.Pause), CanvasItem.PlayingLevel);
+        Shop = new CanvasPanel(registry, ShopPanel.Template(() => SkinColors(assets), screens.DeactiveShop), CanvasItem.Shop);
+        PausePanel = new CanvasPanel(registry, Ui.Panels.PausePanel.Template(Pause), CanvasItem.Pause);
+        Settings = new CanvasPanel(registry, SettingsPanel.Template(Pause, assets.Localization), CanvasItem.Settings);
+    }
+
+    public GamePause Pause { get; }
+
+    public LevelFlow Flow { get; }
+
+    public CanvasPanel StartLevel { get; }
+
+    public CanvasPanel CompleteLevel { get; }
+
+    public CanvasPanel FailedLevel { get; }
+
+    public CanvasPanel PlayingLevel { get; }
+
+    public CanvasPanel Shop { get; }
+
+    public CanvasPanel PausePanel { get; }
+
+    public CanvasPanel Settings { get; }
+
+    public IReadOnlyList<CanvasPanel> All => [StartLevel, CompleteLevel, FailedLevel, PlayingLevel, Shop, PausePanel, Settings];
+
+    /// <summary>Brings a screen up as the game would (for a look at it: the start, a card, an overlay).</summary>
+    public void Show(CanvasItem screen)
+    {
+        switch (screen)
+        {
+            case CanvasItem.Pause:
+                Pause.Pause();
+                break;
+            case CanvasItem.Settings:
+                Pause.OpenSettings();
+                break;
+            case CanvasItem.CompleteLevel or CanvasItem.FailedLevel:
+                _isPlaying.Value = false;
+                _screens.DeactiveStartLevel();
+                if (screen == CanvasItem.CompleteLevel)
+                    _screens.ActiveCompleteLevel();
+                else
+                    _screens.ActiveFailedLevel();
+                break;
+            case CanvasItem.StartLevel:
+                _screens.ActiveStartLevel();
+                break;
+            case CanvasItem.PlayingLevel:
+                _screens.DeactiveStartLevel();
+                _isPlaying.Value = true;
+                break;
+            case CanvasItem.Shop:
+                _screens.ActiveShop();
+                break;
+        }
+    }
+
+    // Skin 0 is the paint; the others are entered in the library as Skin1 to Skin5.
+    private static Color[] SkinColors(GameAssets assets) =>
+        Enumerable.Range(0, ShopPanel.Slots).Select(i => assets.Library.Material(i == 0 ? LevelNames.Paint : $"Skin{i}")?.Color ?? Color.White).ToArray();
+}

@@ -1,0 +1,99 @@
+using TipPaint.Engine;
+using TipPaint.Game.Events;
+using TipPaint.Game.Ui.Screens;
+
+namespace TipPaint.Game.Ui.Panels;
+
+/// <summary>
+/// Holds the game still behind the pause panel: time stands (moves, delays and the next level wait) and the block
+/// takes no input; resuming gives back the time scale and the play flag it had.
+/// </summary>
+public sealed class GamePause
+{
+    private readonly World _world;
+    private readonly CanvasManager _screens;
+    private readonly BoolVariable _isPlaying;
+    private readonly ReloadScene _reload;
+    private double _savedTimeScale = 1;
+    private bool _savedPlaying;
+    private int _resumedFrame = -1;
+
+    public GamePause(World world, CanvasManager screens, BoolVariable isPlaying, ReloadScene reload)
+    {
+        _world = world;
+        _screens = screens;
+        _isPlaying = isPlaying;
+        _reload = reload;
+    }
+
+    public bool IsPaused { get; private set; }
+
+    /// <summary>Paused, or resumed in this very frame: the key that closed the panel must not also act on the game.</summary>
+    public bool HoldsInput => IsPaused || _resumedFrame == _world.Time.FrameCount;
+
+    /// <summary>Opens the pause panel; already paused, it brings the pause panel back (from the settings, say).</summary>
+    public void Pause()
+    {
+        if (!IsPaused)
+        {
+            IsPaused = true;
+            _savedTimeScale = _world.Time.TimeScale;
+            _savedPlaying = _isPlaying.Value;
+            _world.Time.TimeScale = 0;
+            _isPlaying.Value = false;
+        }
+        _screens.ActivePause();
+    }
+
+    /// <summary>The window came back after it had paused: the player finds the pause panel, unless a panel is already open.</summary>
+    public void FocusRegained()
+    {
+        if (!IsPaused && !_screens.IsShowing(CanvasItem.Shop))
+            Pause();
+    }
+
+    public void Resume()
+    {
+        _screens.DeactivePause();
+        _screens.DeactiveSettings();
+        if (!IsPaused)
+            return;
+        IsPaused = false;
+        _resumedFrame = _world.Time.FrameCount;
+        _world.Time.TimeScale = _savedTimeScale;
+        _isPlaying.Value = _savedPlaying;
+    }
+
+    /// <summary>Builds the level again from its start.</summary>
+    public void Restart()
+    {
+        Resume();
+        _reload.Raise();
+    }
+
+    public void OpenSettings()
+    {
+        if (!IsPaused)
+            Pause();
+        _screens.ActiveSettings();
+    }
+
+    public void Quit()
+    {
+        Resume();
+        _world.Platform.Quit();
+    }
+
+    /// <summary>Esc: closes the open overlay (settings back to pause, pause back to the game), else pauses.</summary>
+    public void Back()
+    {
+        if (_screens.IsShowing(CanvasItem.Settings))
+            _screens.ActivePause();
+        else if (_screens.IsShowing(CanvasItem.Pause))
+            Resume();
+        else if (_screens.IsShowing(CanvasItem.Shop))
+            _screens.DeactiveShop();
+        else
+            Pause();
+    }
+}
