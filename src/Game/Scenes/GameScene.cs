@@ -45,7 +45,7 @@ internal static class GameScene
         progression.levelManager = assets.Levels;
         var palette = board.AddComponent<PaintPalette>();
         palette.levelManager = assets.Levels;
-        MetaScene.Build(world, assets, board);
+        MetaScene.Build(world, assets, board, panels);
 
         var resume = world.CreateObject("OnResumeLevel Listener").AddComponent<GameEventListener>();
         resume.Event = events.OnResumeLevel;

@@ -3,7 +3,7 @@ using TipPaint.Game.Gameplay.Comfort;
 using TipPaint.Game.Gameplay.Painting;
 using TipPaint.Game.Gameplay.Player;
 using TipPaint.Game.Meta.Lives;
-using TipPaint.Game.Meta.Rewards;
+using TipPaint.Game.Ui.Panels;
 using TipPaint.Game.Ui.Screens;
 
 namespace TipPaint.Game.Scenes;
@@ -107,13 +107,13 @@ public sealed class ScriptedPlay
 
     private const string Buttons = "FS";
 
-    private static void Press(char button)
+    /// <summary>Presses the HUD's button as a click would; a button not on screen (no holes left to fill) takes no press.</summary>
+    private void Press(char button)
     {
-        var actions = RewardedActions.Instance;
-        if (button == 'F')
-            actions?.FillHole();
-        else
-            actions?.SkipLevel();
+        var name = button == 'F' ? HudMeta.FillHoleName : HudMeta.SkipLevelName;
+        var node = _game.Panels.PlayingLevel.Instance?.FindChild(PlayingLevelPanel.ActionsName)?.FindChild(name);
+        if (node is { ActiveInHierarchy: true } && node.GetComponent<UiButton>() is { Interactable: true } pressed)
+            pressed.OnClick.Invoke();
     }
 
     private static (Key[] Keys, char[] Buttons, int[] LetterOf) Parse(string moves)
