@@ -10,7 +10,7 @@ namespace TipPaint.Game.Scenes;
 
 /// <summary>
 /// Plays a string of moves (U, D, L, R for the arrow keys; Z undo, N restart, H the hinted move) through the
-/// keyboard input, and presses of the HUD's buttons (F fill a hole, S a skip reward), one in the first frame at
+/// keyboard input, and presses of the HUD's buttons (F fill a hole, S a skip reward, O the shop), one in the first frame at
 /// which the block is idle and play is on, until the level is complete or out of lives, and sums up the run in one line.
 /// </summary>
 public sealed class ScriptedPlay
@@ -105,12 +105,17 @@ public sealed class ScriptedPlay
 
     private const char NoButton = '\0';
 
-    private const string Buttons = "FS";
+    private const string Buttons = "FSO";
 
     /// <summary>Presses the HUD's button as a click would; a button not on screen (no holes left to fill) takes no press.</summary>
     private void Press(char button)
     {
-        var name = button == 'F' ? HudMeta.FillHoleName : HudMeta.SkipLevelName;
+        var name = button switch
+        {
+            'F' => HudMeta.FillHoleName,
+            'S' => HudMeta.SkipLevelName,
+            _ => HudMeta.ShopName,
+        };
         var node = _game.Panels.PlayingLevel.Instance?.FindChild(PlayingLevelPanel.ActionsName)?.FindChild(name);
         if (node is { ActiveInHierarchy: true } && node.GetComponent<UiButton>() is { Interactable: true } pressed)
             pressed.OnClick.Invoke();
@@ -141,7 +146,7 @@ public sealed class ScriptedPlay
                 'N' => Key.R,
                 'H' => Key.H,
                 _ => throw new ArgumentException(
-                    $"Move {i + 1} is '{moves[i]}'; moves are the letters U, D, L, R, Z (undo), N (restart), H (hint), F (fill a hole) and S (skip reward).", nameof(moves)),
+                    $"Move {i + 1} is '{moves[i]}'; moves are the letters U, D, L, R, Z (undo), N (restart), H (hint), F (fill a hole), S (skip reward) and O (open the shop).", nameof(moves)),
             };
             // A hint shows on the first press and is played on the second.
             var presses = key == Key.H ? 2 : 1;
