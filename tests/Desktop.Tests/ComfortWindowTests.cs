@@ -4,6 +4,7 @@ using TipPaint.Game.Gameplay.Comfort;
 using TipPaint.Game.Gameplay.Painting;
 using TipPaint.Game.Gameplay.Player;
 using TipPaint.Game.Scenes;
+using TipPaint.Game.Ui.Screens;
 
 namespace TipPaint.Desktop.Tests;
 
@@ -41,6 +42,8 @@ public sealed class ComfortWindowTests(VirtualDisplay display)
         var world = new World(new ContentRoot(_assets), randomSeed: 1) { Preferences = store };
         var game = TipPaintGame.Create(world, new GameOptions { Level = level });
         game.Boot();
+        // Straight into play, past the start screen.
+        game.Panels.Show(CanvasItem.PlayingLevel);
         return game;
     }
 

@@ -23,6 +23,10 @@ internal sealed class ComfortScene : IDisposable
         Game.Boot();
         Host = new HeadlessHost(world);
         Host.RunFrames(1);
+        // Past the start screen, as a player would.
+        world.Input.SetKey(Key.Space, true);
+        world.Input.SetKey(Key.Space, false);
+        Host.RunFrames(2);
     }
 
     public TipPaintGame Game { get; }
