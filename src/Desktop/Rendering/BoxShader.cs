@@ -89,8 +89,12 @@ internal sealed unsafe class BoxShader : IDisposable
             // Sides darken toward their foot, as the ground and the neighbours hide the sky there.
             float side = 1.0 - abs(n.y);
             shade *= mix(1.0, mix(0.78, 1.0, smoothstep(-1.0, 1.6, fragPosition.y)), side);
+            // The band along the face's edges, filtered over the pixel: where it is thinner than a pixel it fades to
+            // its average instead of flickering between rows of tiles.
             vec2 toEdge = min(fragFace, 1.0 - fragFace);
-            float band = 1.0 - smoothstep(0.0, 0.05, min(toEdge.x, toEdge.y));
+            float edge = min(toEdge.x, toEdge.y);
+            float pixel = max(fwidth(edge), 1e-5);
+            float band = (1.0 - smoothstep(0.05 - pixel, 0.05 + pixel, edge)) * min(1.0, 0.05 / pixel);
 
             bool own = false;
             for (int i = 0; i < casterCount; i++)

@@ -245,13 +245,19 @@ public sealed class MetaPlayTests : IDisposable
         var (game, host) = Boot();
         game.Panels.Show(CanvasItem.Settings);
         host.RunSeconds(0.5);
-        var title = game.Panels.Settings.Instance!.FindChild("Card")!.SelfAndDescendants()
-            .First(n => n.GetComponent<LocalizedText>() is { LocaleKey: TextKeys.RelaxedModeState }).GetComponent<UiLabel>()!;
-        Assert.Equal("Relaxed mode: Off", title.Text);
+        var row = game.Panels.Settings.Instance!.SelfAndDescendants().Single(n => n.Name == "RelaxedMode");
+        var toggle = row.FindChild("Switch")!;
+        var state = toggle.GetComponentInChildren<UiLabel>()!;
+        Assert.Equal("Off", state.Text);
 
-        Click(game, host, game.Panels.Settings, "Relaxed");
+        var input = game.World.Input;
+        input.SetMousePosition(toggle.GetComponent<RectTransform>()!.ScreenRect.Center);
+        input.SetMouseButton(MouseButton.Left, true);
+        host.RunFrames(1);
+        input.SetMouseButton(MouseButton.Left, false);
+        host.RunSeconds(0.3);
 
-        Assert.Equal(("Relaxed mode: On", 1), (title.Text, _store.GetInt("Settings_RelaxedMode", 0)));
+        Assert.Equal(("On", 1), (state.Text, _store.GetInt("Settings_RelaxedMode", 0)));
         game.Panels.Pause.Resume();
         var play = Play(game, host, "UUUU");
         Assert.EndsWith("refused=4 lives=3", play.Summary(), StringComparison.Ordinal);

@@ -129,9 +129,6 @@ public static class TextKeys
     /// <summary>Settings: no lives are lost: "Relaxed mode".</summary>
     public const string RelaxedMode = "RelaxedMode";
 
-    /// <summary>Settings switch: "Relaxed mode: {STATE}" ({STATE} is "On" or "Off").</summary>
-    public const string RelaxedModeState = "RelaxedModeState";
-
     /// <summary>Settings: moves typed during a move wait their turn: "Queue moves".</summary>
     public const string QueueMoves = "QueueMoves";
 
