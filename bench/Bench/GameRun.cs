@@ -1,4 +1,5 @@
 using TipPaint.Engine;
+using TipPaint.Game.Core.Data;
 using TipPaint.Game.Gameplay.Player;
 using TipPaint.Game.Scenes;
 
@@ -12,7 +13,14 @@ internal sealed class GameRun
     private Key[] _moves = [];
     private int _next;
 
-    private GameRun(TipPaintGame game) => Game = game;
+    private GameRun(TipPaintGame game)
+    {
+        Game = game;
+        game.Assets.Events.OnMove.Response.Add(null, () => Moves++);
+    }
+
+    /// <summary>Moves the block has started, refused ones included.</summary>
+    public int Moves { get; private set; }
 
     public TipPaintGame Game { get; }
 
@@ -31,9 +39,17 @@ internal sealed class GameRun
     /// <summary>Builds <paramref name="level"/> at the end of the next frame, through the game's own scene reload.</summary>
     public void RequestLevel(string level)
     {
-        Game.Config.DebugLevel = BenchContent.LevelOf(level);
+        // A practice run keeps its level counter in memory: setting it picks the level the reload builds.
+        AppData.User.Level.Value = BenchContent.LevelOf(level);
         Game.Assets.ReloadScene.Raise();
         UseMovesOf(level);
+    }
+
+    /// <summary>Past the level's start card, as a player would be before playing.</summary>
+    public void PressStart()
+    {
+        World.Input.SetKey(Key.Space, true);
+        World.Input.SetKey(Key.Space, false);
     }
 
     /// <summary>Presses the next key of a back-and-forth walk whenever the block is idle.</summary>
