@@ -132,6 +132,9 @@ public static class TextKeys
     /// <summary>Settings: moves typed during a move wait their turn: "Queue moves".</summary>
     public const string QueueMoves = "QueueMoves";
 
+    /// <summary>Settings and controls page: what queueing does: "A direction pressed during a move plays right after it instead of being dropped".</summary>
+    public const string QueueMovesInfo = "QueueMovesInfo";
+
     /// <summary>Settings: fewer animations: "Reduced motion".</summary>
     public const string ReducedMotion = "ReducedMotion";
 
@@ -156,6 +159,9 @@ public static class TextKeys
     /// <summary>Controls page heading: "Keyboard".</summary>
     public const string ControlsKeyboard = "ControlsKeyboard";
 
+    /// <summary>Controls page, keyboard: "Any key: start the level".</summary>
+    public const string KeysStart = "KeysStart";
+
     /// <summary>Controls page, keyboard: "Arrow keys or W A S D: tip the block".</summary>
     public const string KeysMove = "KeysMove";
 
@@ -165,7 +171,7 @@ public static class TextKeys
     /// <summary>Controls page, keyboard: "R: restart the level".</summary>
     public const string KeysRestart = "KeysRestart";
 
-    /// <summary>Controls page, keyboard: "H: show a hint".</summary>
+    /// <summary>Controls page, keyboard: "H: show a hint; H again: play it".</summary>
     public const string KeysHint = "KeysHint";
 
     /// <summary>Controls page, keyboard: "M: sound on or off".</summary>
@@ -189,13 +195,16 @@ public static class TextKeys
     /// <summary>Controls page, mouse: "Click or tap a button to press it".</summary>
     public const string MouseClick = "MouseClick";
 
+    /// <summary>Controls page, mouse: "Drag the on-screen stick: tip the block".</summary>
+    public const string StickDrag = "StickDrag";
+
     /// <summary>Controls page heading: "Gamepad".</summary>
     public const string ControlsGamepad = "ControlsGamepad";
 
     /// <summary>Controls page, gamepad: "Left stick or d-pad: tip the block".</summary>
     public const string PadMove = "PadMove";
 
-    /// <summary>Controls page, gamepad: "A: press, B: back".</summary>
+    /// <summary>Controls page, gamepad: "A: press, B: back, Y: undo a move".</summary>
     public const string PadButtons = "PadButtons";
 
     /// <summary>Notice while progress cannot be written: "Progress cannot be saved right now; it is kept while you play.".</summary>
