@@ -135,6 +135,10 @@ internal sealed unsafe class BoxShader : IDisposable
     public BoxShader()
     {
         Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        // A driver that rejects the source leaves no program at all (drawing with it would crash).
+        Valid = Shader.Id != 0 && Shader.Id != Rlgl.GetShaderIdDefault() && Raylib.IsShaderValid(Shader);
+        if (!Valid)
+            return;
         var light = LightDirection;
         Raylib.SetShaderValue(Shader, Raylib.GetShaderLocation(Shader, "lightDirection"), &light, ShaderUniformDataType.Vec3);
         _countLocation = Raylib.GetShaderLocation(Shader, "casterCount");
@@ -150,9 +154,14 @@ internal sealed unsafe class BoxShader : IDisposable
 
     public Shader Shader { get; private set; }
 
+    /// <summary>False when the GL did not compile the shader: boxes are then drawn with raylib's plain one.</summary>
+    public bool Valid { get; }
+
     /// <summary>Sets caster <paramref name="index"/> from the matrix taking the unit box to the world.</summary>
     public void SetCaster(int index, Matrix4x4 boxToWorld)
     {
+        if (!Valid)
+            return;
         if (!Matrix4x4.Invert(boxToWorld, out var toLocal))
             toLocal = Matrix4x4.CreateScale(1e6f);
         var size = new Vector3(
@@ -170,6 +179,8 @@ internal sealed unsafe class BoxShader : IDisposable
 
     public void SetCasterCount(int count)
     {
+        if (!Valid)
+            return;
         var value = Math.Clamp(count, 0, MaxCasters);
         Raylib.SetShaderValue(Shader, _countLocation, &value, ShaderUniformDataType.Int);
     }
