@@ -1,5 +1,6 @@
 using Raylib_cs;
 using TipPaint.Engine;
+using TipPaint.Game.Ui.Panels;
 using TipPaint.Game.Scenes;
 using TipPaint.Game.Ui.Screens;
 using EngineKey = TipPaint.Engine.Key;
@@ -68,6 +69,9 @@ public sealed class PanelWindowTests(VirtualDisplay display)
                 button.Clicked += () => pressed.Add(name);
                 game.Panels.Show(screen);
                 host.RunFrames(world, 20);
+                // A button on a second page of a panel is reached once that page is turned to.
+                if (!button.Owner.ActiveInHierarchy)
+                    panel.Instance.GetComponent<ControlsPage>()?.Open();
 
                 for (var tabs = 0; tabs < 12 && world.Ui.Focus.Focused != button; tabs++)
                     Key(host, world, EngineKey.Tab);

@@ -9,16 +9,8 @@ public sealed class ComfortHudTests : IDisposable
 {
     public void Dispose() => LocalizationManager.ResetForTests();
 
-    private static void Click(ComfortScene scene, string name)
-    {
-        var button = scene.Game.Panels.PlayingLevel.Instance!.SelfAndDescendants().Single(n => n.Name == name);
-        var input = scene.Game.World.Input;
-        input.SetMousePosition(button.GetComponent<RectTransform>()!.ScreenRect.Center);
-        input.SetMouseButton(MouseButton.Left, true);
-        scene.Host.RunFrames(1);
-        input.SetMouseButton(MouseButton.Left, false);
-        scene.Host.RunSeconds(1);
-    }
+    private static void Click(ComfortScene scene, string name) =>
+        scene.Click(scene.Game.Panels.PlayingLevel.Instance!.SelfAndDescendants().Single(n => n.Name == name));
 
     [Fact]
     public void The_hud_counts_moves_and_its_undo_and_hint_buttons_act_as_z_and_h()
