@@ -6,7 +6,6 @@ using TipPaint.Game.Gameplay.Player;
 using TipPaint.Game.Scenes;
 using TipPaint.Game.Ui.Panels;
 using TipPaint.Game.Ui.Screens;
-using TipPaint.Game.Ui.Screens;
 
 namespace TipPaint.Desktop.Tests;
 
@@ -180,11 +179,10 @@ public sealed class ComfortWindowTests(VirtualDisplay display)
             Frames(host, world, 30);
             SaveForDocs(host.RunFrame(world, capture: true)!, name);
 
-            var screen = new Rect(Vector2.Zero, new Vector2(host.Width, host.Height));
             foreach (var label in controls.page!.GetComponentsInChildren<UiLabel>())
             {
                 var rect = label.Owner.GetComponent<RectTransform>()!.ScreenRect;
-                Assert.True(rect.Min.X >= 0 && rect.Min.Y >= 0 && rect.Max.X <= screen.Size.X && rect.Max.Y <= screen.Size.Y,
+                Assert.True(rect.Min.X >= 0 && rect.Min.Y >= 0 && rect.Max.X <= host.Width && rect.Max.Y <= host.Height,
                     $"'{label.Text}' lies at {rect.Min}..{rect.Max} in a {host.Width}×{host.Height} window");
             }
         }

@@ -43,7 +43,9 @@ public sealed class ControlsPage : Component
             PanelKit.Text(card.Row(section[0], 66), section[0], HeadingSize, PanelStyle.Ink, bold: true).Label.Alignment = TextAlignment.Left;
             foreach (var key in section.AsSpan(1))
             {
-                var label = PanelKit.Text(card.Row(key, LineHeight), key, LineSize, PanelStyle.SoftInk).Label;
+                // The one long line may take two.
+                var wrap = key == TextKeys.QueueMovesInfo;
+                var label = PanelKit.Text(card.Row(key, wrap ? LineHeight * 1.8f : LineHeight), key, LineSize, PanelStyle.SoftInk, wrap: wrap).Label;
                 label.Alignment = TextAlignment.Left;
                 label.AutoSize = true;
                 label.MinFontSize = 26;
