@@ -6,20 +6,27 @@ using TipPaint.Game.Ui.Localization;
 
 namespace TipPaint.Game.Ui.Panels;
 
-/// <summary>The HUD's foot: Undo at the left, the move counter in the middle, Hint at the right.</summary>
+/// <summary>
+/// Undo and Hint in the lower corners, above the row of action buttons along the foot, and the move counter under the
+/// top bar between the hearts and Pause.
+/// </summary>
 internal static class ComfortHud
 {
     private static readonly Vector2 _buttonSize = new(250, 104);
 
-    public static void Add(SceneObject root, float margin)
+    /// <summary>Height kept at the foot for the row of action buttons.</summary>
+    private const float ActionRow = 40 + 104 + 24;
+
+    /// <param name="underBar">Offset from the top of the row just under the top bar.</param>
+    public static void Add(SceneObject root, float margin, float underBar)
     {
         var world = root.World;
-        Button(Corner(world.CreateObject("Undo", root), new Vector2(0, 0), new Vector2(margin, margin), _buttonSize),
+        Button(Corner(world.CreateObject("Undo", root), new Vector2(0, 0), new Vector2(margin, ActionRow), _buttonSize),
             TextKeys.Undo, keys => keys.Undo());
-        Button(Corner(world.CreateObject("Hint", root), new Vector2(1, 0), new Vector2(-margin, margin), _buttonSize),
+        Button(Corner(world.CreateObject("Hint", root), new Vector2(1, 0), new Vector2(-margin, ActionRow), _buttonSize),
             TextKeys.Hint, keys => keys.hint?.Press());
 
-        var counter = Corner(world.CreateObject("Moves", root), new Vector2(0.5f, 0), new Vector2(0, margin), new Vector2(420, _buttonSize.Y));
+        var counter = Corner(world.CreateObject("Moves", root), new Vector2(0.5f, 1), new Vector2(0, underBar), new Vector2(300, _buttonSize.Y));
         var text = PanelKit.Text(counter, TextKeys.MovesMade, PanelStyle.BodySize, PanelStyle.Ink, bold: true);
         counter.AddComponent(new MoveCounter { label = text });
     }
