@@ -2,7 +2,7 @@ namespace TipPaint.Game.Ui.Localization;
 
 /// <summary>
 /// The key of every text the game shows; each translation file in assets/Localization has all of them. Placeholders
-/// in the texts: "{NUMBER}" and "{STATE}", replaced by the label's text function.
+/// in the texts: "{NUMBER}", "{PAR}", "{COUNT}" and "{STATE}", replaced by the label's text function.
 /// </summary>
 public static class TextKeys
 {
@@ -23,6 +23,18 @@ public static class TextKeys
 
     /// <summary>Complete screen: moves made: "Moves: {NUMBER}".</summary>
     public const string MovesMade = "MovesMade";
+
+    /// <summary>Complete screen: moves made against the level's par: "Moves: {NUMBER} · Par: {PAR}".</summary>
+    public const string MovesAgainstPar = "MovesAgainstPar";
+
+    /// <summary>Start screen: the par of a level not finished yet: "Par: {NUMBER}".</summary>
+    public const string Par = "Par";
+
+    /// <summary>Start screen: fewest moves so far and the par: "Best: {NUMBER} · Par: {PAR}".</summary>
+    public const string BestAndPar = "BestAndPar";
+
+    /// <summary>Level select: which page of levels shows: "Page {NUMBER} of {COUNT}".</summary>
+    public const string PageOf = "PageOf";
 
     /// <summary>Complete screen and level select: fewest moves so far: "Best: {NUMBER}".</summary>
     public const string BestMoves = "BestMoves";
