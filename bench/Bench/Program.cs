@@ -1,12 +1,17 @@
 using BenchmarkDotNet.Running;
 using TipPaint.Bench;
 
-// dotnet run -c Release --project bench/Bench -- --filter '*'   (add --job dry for a quick pass)
-// dotnet run -c Release --project bench/Bench -- render [--frames N]   (opens a window; works under xvfb-run)
-if (args.Length > 0 && args[0] == "render")
+// xvfb-run -a dotnet run -c Release --project bench/Bench -- table [--quick]   (the whole performance table; needs a display)
+// dotnet run -c Release --project bench/Bench -- --filter '*'                 (BenchmarkDotNet: physics step, hint search)
+return args.FirstOrDefault() switch
 {
-    var frames = args.Length > 2 && args[1] == "--frames" && int.TryParse(args[2], out var n) && n > 0 ? n : 300;
-    return RenderBenchmark.Run(frames);
+    "table" => TableBenchmark.Run(quick: args.Contains("--quick")),
+    "bare-start" => BareLoop.RunStartup(),
+    _ => RunBenchmarkDotNet(args),
+};
+
+static int RunBenchmarkDotNet(string[] args)
+{
+    BenchmarkSwitcher.FromAssembly(typeof(PhysicsStepBenchmark).Assembly).Run(args);
+    return 0;
 }
-BenchmarkSwitcher.FromAssembly(typeof(PhysicsStepBenchmark).Assembly).Run(args);
-return 0;

@@ -89,8 +89,12 @@ internal sealed unsafe class BoxShader : IDisposable
             // Sides darken toward their foot, as the ground and the neighbours hide the sky there.
             float side = 1.0 - abs(n.y);
             shade *= mix(1.0, mix(0.78, 1.0, smoothstep(-1.0, 1.6, fragPosition.y)), side);
+            // The band along the face's edges, filtered over the pixel: where it is thinner than a pixel it fades to
+            // its average instead of flickering between rows of tiles.
             vec2 toEdge = min(fragFace, 1.0 - fragFace);
-            float band = 1.0 - smoothstep(0.0, 0.05, min(toEdge.x, toEdge.y));
+            float edge = min(toEdge.x, toEdge.y);
+            float pixel = max(fwidth(edge), 1e-5);
+            float band = (1.0 - smoothstep(0.05 - pixel, 0.05 + pixel, edge)) * min(1.0, 0.05 / pixel);
 
             bool own = false;
             for (int i = 0; i < casterCount; i++)
@@ -131,6 +135,10 @@ internal sealed unsafe class BoxShader : IDisposable
     public BoxShader()
     {
         Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        // A driver that rejects the source leaves no program at all (drawing with it would crash).
+        Valid = Shader.Id != 0 && Shader.Id != Rlgl.GetShaderIdDefault() && Raylib.IsShaderValid(Shader);
+        if (!Valid)
+            return;
         var light = LightDirection;
         Raylib.SetShaderValue(Shader, Raylib.GetShaderLocation(Shader, "lightDirection"), &light, ShaderUniformDataType.Vec3);
         _countLocation = Raylib.GetShaderLocation(Shader, "casterCount");
@@ -146,9 +154,14 @@ internal sealed unsafe class BoxShader : IDisposable
 
     public Shader Shader { get; private set; }
 
+    /// <summary>False when the GL did not compile the shader: boxes are then drawn with raylib's plain one.</summary>
+    public bool Valid { get; }
+
     /// <summary>Sets caster <paramref name="index"/> from the matrix taking the unit box to the world.</summary>
     public void SetCaster(int index, Matrix4x4 boxToWorld)
     {
+        if (!Valid)
+            return;
         if (!Matrix4x4.Invert(boxToWorld, out var toLocal))
             toLocal = Matrix4x4.CreateScale(1e6f);
         var size = new Vector3(
@@ -166,6 +179,8 @@ internal sealed unsafe class BoxShader : IDisposable
 
     public void SetCasterCount(int count)
     {
+        if (!Valid)
+            return;
         var value = Math.Clamp(count, 0, MaxCasters);
         Raylib.SetShaderValue(Shader, _countLocation, &value, ShaderUniformDataType.Int);
     }

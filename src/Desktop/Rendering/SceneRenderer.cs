@@ -64,7 +64,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public void Draw(World world, int width, int height)
     {
         Attach(world);
-        Load();
+        Load(world.Log);
         _frame++;
         var camera = Camera.FindMain(world);
         DrawSky(camera, width, height);
@@ -327,14 +327,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Raylib.EndMode3D();
     }
 
-    private void Load()
+    private void Load(EngineLog log)
     {
         if (_loaded)
             return;
         _loaded = true;
         _material = Raylib.LoadMaterialDefault();
         _shader = new BoxShader();
-        _material.Shader = _shader.Shader;
+        if (_shader.Valid)
+            _material.Shader = _shader.Shader;
+        else
+            log.Warning("The box shader did not compile on this GL; the board is drawn without light and shadows.");
         _white = _material.Maps[(int)MaterialMapIndex.Albedo].Texture;
         _cube = Raylib.GenMeshCube(1, 1, 1);
     }

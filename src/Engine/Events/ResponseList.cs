@@ -6,14 +6,16 @@ namespace TipPaint.Engine;
 /// </summary>
 public sealed class ResponseList
 {
-    private readonly List<(object? Target, Action Call)> _entries = [];
+    // Made on the first entry: a board of tiles carries many lists that stay empty.
+    private List<(object? Target, Action Call)>? _entries;
+    private ReusableSnapshot<(object? Target, Action Call)> _snapshot;
 
-    public int Count => _entries.Count;
+    public int Count => _entries?.Count ?? 0;
 
     public ResponseList Add(object? target, Action call)
     {
         ArgumentNullException.ThrowIfNull(call);
-        _entries.Add((target, call));
+        (_entries ??= []).Add((target, call));
         return this;
     }
 
@@ -21,18 +23,31 @@ public sealed class ResponseList
     public ResponseList Add<TArg>(object? target, Action<TArg> call, TArg fixedArgument)
     {
         ArgumentNullException.ThrowIfNull(call);
-        _entries.Add((target, () => call(fixedArgument)));
+        (_entries ??= []).Add((target, () => call(fixedArgument)));
         return this;
     }
 
-    public void Clear() => _entries.Clear();
+    public void Clear() => _entries?.Clear();
 
+    /// <summary>Calls the entries present when the invoke starts; entries added or removed by them take effect next time.</summary>
     public void Invoke()
     {
-        foreach (var (target, call) in _entries.ToArray())
+        if (_entries is not { Count: > 0 } entries)
+            return;
+        var count = entries.Count;
+        var snapshot = _snapshot.Take(entries);
+        try
         {
-            if (!ResponseTarget.IsGone(target))
-                call();
+            for (var i = 0; i < count; i++)
+            {
+                var (target, call) = snapshot[i];
+                if (!ResponseTarget.IsGone(target))
+                    call();
+            }
+        }
+        finally
+        {
+            _snapshot.Release(snapshot, count);
         }
     }
 }

@@ -3,39 +3,54 @@ namespace TipPaint.Engine;
 /// <summary>A response list taking one argument, handed to the entries that take it.</summary>
 public sealed class ResponseList<T>
 {
-    private readonly List<(object? Target, Action<T> Call)> _entries = [];
+    // Made on the first entry: a board of tiles carries many lists that stay empty.
+    private List<(object? Target, Action<T> Call)>? _entries;
+    private ReusableSnapshot<(object? Target, Action<T> Call)> _snapshot;
 
-    public int Count => _entries.Count;
+    public int Count => _entries?.Count ?? 0;
 
     public ResponseList<T> Add(object? target, Action<T> call)
     {
         ArgumentNullException.ThrowIfNull(call);
-        _entries.Add((target, call));
+        (_entries ??= []).Add((target, call));
         return this;
     }
 
     public ResponseList<T> Add(object? target, Action call)
     {
         ArgumentNullException.ThrowIfNull(call);
-        _entries.Add((target, _ => call()));
+        (_entries ??= []).Add((target, _ => call()));
         return this;
     }
 
     public ResponseList<T> Add<TArg>(object? target, Action<TArg> call, TArg fixedArgument)
     {
         ArgumentNullException.ThrowIfNull(call);
-        _entries.Add((target, _ => call(fixedArgument)));
+        (_entries ??= []).Add((target, _ => call(fixedArgument)));
         return this;
     }
 
-    public void Clear() => _entries.Clear();
+    public void Clear() => _entries?.Clear();
 
+    /// <summary>Calls the entries present when the invoke starts; entries added or removed by them take effect next time.</summary>
     public void Invoke(T argument)
     {
-        foreach (var (target, call) in _entries.ToArray())
+        if (_entries is not { Count: > 0 } entries)
+            return;
+        var count = entries.Count;
+        var snapshot = _snapshot.Take(entries);
+        try
         {
-            if (!ResponseTarget.IsGone(target))
-                call(argument);
+            for (var i = 0; i < count; i++)
+            {
+                var (target, call) = snapshot[i];
+                if (!ResponseTarget.IsGone(target))
+                    call(argument);
+            }
+        }
+        finally
+        {
+            _snapshot.Release(snapshot, count);
         }
     }
 }

@@ -1,24 +1,49 @@
 namespace TipPaint.Engine;
 
-/// <summary>Runs the component hooks in order and applies queued structural changes at the end of the frame.</summary>
+/// <summary>
+/// Runs the component hooks in order and applies queued structural changes at the end of the frame. The frame
+/// passes visit only the components whose type overrides the pass's hook, so still components cost nothing.
+/// </summary>
 internal sealed class LifecycleManager
 {
+    private enum Hook
+    {
+        Created,
+        Enabled,
+        Start,
+        Update,
+        FixedUpdate,
+        LateUpdate,
+        Disabled,
+        Destroyed,
+    }
+
     private readonly World _world;
-    private readonly List<Component> _all = [];
+    private readonly HookPass _fixedUpdates = new();
+    private readonly HookPass _updates = new();
+    private readonly HookPass _lateUpdates = new();
+    private readonly List<Component> _startQueue = [];
+    private readonly List<SceneObject> _walk = [];
     private readonly List<SceneObject> _destroyQueue = [];
     private readonly List<Component> _componentDestroyQueue = [];
-    private Component[] _snapshot = [];
-    private bool _snapshotDirty = true;
     private int _suspended;
 
     public LifecycleManager(World world) => _world = world;
 
-    public int Count => _all.Count;
+    /// <summary>Components in the update pass, the only ones an Update costs time for.</summary>
+    public int UpdateCount => _updates.Count;
 
-    /// <summary>While suspended (a scene or template being built) no hook runs; <see cref="Resume"/> catches up.</summary>
+    /// <summary>While suspended (a scene or template being built) no hook runs; <see cref="Resume(SceneObject)"/> catches up.</summary>
     public void Suspend() => _suspended++;
 
-    public void Resume(IEnumerable<SceneObject> built)
+    public void Resume(SceneObject? built)
+    {
+        _suspended--;
+        if (_suspended == 0 && built is not null)
+            SyncTree(built);
+    }
+
+    public void Resume(IReadOnlyList<SceneObject> built)
     {
         _suspended--;
         if (_suspended > 0)
@@ -29,20 +54,35 @@ internal sealed class LifecycleManager
 
     public void Register(Component component)
     {
-        _all.Add(component);
-        _snapshotDirty = true;
+        var hooks = component.Hooks = HookTable.Of(component.GetType());
+        if ((hooks & ComponentHooks.FixedUpdate) != 0)
+            _fixedUpdates.Add(component);
+        if ((hooks & ComponentHooks.Update) != 0)
+            _updates.Add(component);
+        if ((hooks & ComponentHooks.LateUpdate) != 0)
+            _lateUpdates.Add(component);
     }
 
+    /// <summary>Syncs every component of the tree, depth-first; hooks may change the tree as it is walked.</summary>
     public void SyncTree(SceneObject root)
     {
-        foreach (var node in root.SelfAndDescendants())
+        // One stack shared by nested walks (a hook that activates another tree): each walk pops only its own part.
+        var bottom = _walk.Count;
+        _walk.Add(root);
+        while (_walk.Count > bottom)
         {
+            var node = _walk[^1];
+            _walk.RemoveAt(_walk.Count - 1);
             if (node.IsDestroyed)
                 continue;
-            foreach (var component in node.Components.ToArray())
-                Sync(component);
+            var components = node.Components;
+            for (var i = 0; i < components.Count; i++)
+                Sync(components[i]);
             if (!node.ActiveInHierarchy)
                 _world.Routines.StopOwnedBy(node);
+            var children = node.Children;
+            for (var i = children.Count - 1; i >= 0; i--)
+                _walk.Add(children[i]);
         }
     }
 
@@ -55,7 +95,7 @@ internal sealed class LifecycleManager
         if (active && !component.IsCreated)
         {
             component.IsCreated = true;
-            Guard(component, component.OnCreated);
+            Run(component, Hook.Created);
             active = owner.ActiveInHierarchy;
         }
         var shouldEnable = active && component.Enabled && component.IsCreated && !component.IsDestroyed;
@@ -68,63 +108,93 @@ internal sealed class LifecycleManager
         if (shouldEnable)
         {
             if (!component.IsStarted)
-            {
-                component.StartPending = true;
-                component.EnabledFrame = _world.Time.FrameCount;
-            }
-            Guard(component, component.OnEnabled);
+                QueueStart(component);
+            Run(component, Hook.Enabled);
         }
         else
         {
-            Guard(component, component.OnDisabled);
+            Run(component, Hook.Disabled);
         }
     }
 
-    private Component[] Snapshot()
+    // Only components with frame hooks wait for a start: the others never reach a pass that would check it.
+    private void QueueStart(Component component)
     {
-        if (_snapshotDirty)
-        {
-            _all.RemoveAll(c => c.IsDestroyed);
-            _snapshot = [.. _all];
-            _snapshotDirty = false;
-        }
-        return _snapshot;
+        component.StartPending = true;
+        component.EnabledFrame = _world.Time.FrameCount;
+        if (component.InStartQueue || (component.Hooks & ComponentHooks.Frame) == 0)
+            return;
+        component.InStartQueue = true;
+        _startQueue.Add(component);
     }
 
-    /// <summary>Start for every component enabled before this frame and not yet started.</summary>
+    /// <summary>Start for every component enabled before this frame and not yet started, in the order they were enabled.</summary>
     public void RunStarts()
     {
-        foreach (var component in Snapshot())
+        if (_startQueue.Count == 0)
+            return;
+        var frame = _world.Time.FrameCount;
+        // Components enabled by these Start hooks join the end of the queue and wait for the next frame.
+        var due = _startQueue.Count;
+        var kept = 0;
+        for (var i = 0; i < due; i++)
         {
-            if (component.StartPending && component.IsActiveAndEnabled && component.EnabledFrame < _world.Time.FrameCount)
+            var component = _startQueue[i];
+            if (component.IsDestroyed || !component.IsActiveAndEnabled)
             {
-                component.StartPending = false;
-                component.IsStarted = true;
-                Guard(component, component.OnStart);
+                // Queued again when it is enabled again.
+                component.InStartQueue = false;
+                continue;
             }
+            if (component.EnabledFrame >= frame)
+            {
+                _startQueue[kept++] = component;
+                continue;
+            }
+            component.InStartQueue = false;
+            component.StartPending = false;
+            component.IsStarted = true;
+            if ((component.Hooks & ComponentHooks.Start) != 0)
+                Run(component, Hook.Start);
         }
+        var added = _startQueue.Count - due;
+        for (var i = 0; i < added; i++)
+            _startQueue[kept + i] = _startQueue[due + i];
+        _startQueue.RemoveRange(kept + added, _startQueue.Count - kept - added);
     }
 
-    public void RunFixedUpdates() => RunPass(static c => c.OnFixedUpdate());
+    public void RunFixedUpdates() => RunPass(_fixedUpdates, Hook.FixedUpdate);
 
-    public void RunUpdates() => RunPass(static c => c.OnUpdate());
+    public void RunUpdates() => RunPass(_updates, Hook.Update);
 
-    public void RunLateUpdates() => RunPass(static c => c.OnLateUpdate());
+    public void RunLateUpdates() => RunPass(_lateUpdates, Hook.LateUpdate);
 
-    private void RunPass(Action<Component> hook)
+    private void RunPass(HookPass pass, Hook hook)
     {
-        foreach (var component in Snapshot())
+        foreach (var component in pass.Snapshot())
         {
             if (component.IsStarted && component.IsActiveAndEnabled)
-                Guard(component, hook);
+                Run(component, hook);
         }
     }
 
-    public void Guard(Component component, Action hook)
+    /// <summary>Calls one hook; an exception is reported to the log and the frame goes on.</summary>
+    private void Run(Component component, Hook hook)
     {
+        _world.HookTrace?.Invoke(component, NameOf(hook));
         try
         {
-            hook();
+            switch (hook)
+            {
+                case Hook.Created: component.OnCreated(); break;
+                case Hook.Enabled: component.OnEnabled(); break;
+                case Hook.Start: component.OnStart(); break;
+                case Hook.Update: component.OnUpdate(); break;
+                case Hook.FixedUpdate: component.OnFixedUpdate(); break;
+                case Hook.LateUpdate: component.OnLateUpdate(); break;
+                case Hook.Disabled: component.OnDisabled(); break;
+                case Hook.Destroyed: component.OnDestroyed(); break;
+            }
         }
         catch (Exception error)
         {
@@ -132,18 +202,17 @@ internal sealed class LifecycleManager
         }
     }
 
-    /// <summary>Runs a hook that takes the component itself, so the frame passes need no closure per call.</summary>
-    public void Guard(Component component, Action<Component> hook)
+    private static string NameOf(Hook hook) => hook switch
     {
-        try
-        {
-            hook(component);
-        }
-        catch (Exception error)
-        {
-            _world.Log.Exception(error, component.GetType().Name);
-        }
-    }
+        Hook.Created => nameof(Component.OnCreated),
+        Hook.Enabled => nameof(Component.OnEnabled),
+        Hook.Start => nameof(Component.OnStart),
+        Hook.Update => nameof(Component.OnUpdate),
+        Hook.FixedUpdate => nameof(Component.OnFixedUpdate),
+        Hook.LateUpdate => nameof(Component.OnLateUpdate),
+        Hook.Disabled => nameof(Component.OnDisabled),
+        _ => nameof(Component.OnDestroyed),
+    };
 
     public void QueueDestroy(SceneObject target)
     {
@@ -200,7 +269,6 @@ internal sealed class LifecycleManager
             parent.RemoveChildEntry(target);
         else
             _world.DetachRoot(target);
-        _snapshotDirty = true;
     }
 
     private void DestroyComponentNow(Component component)
@@ -213,7 +281,7 @@ internal sealed class LifecycleManager
             _world.Rendering.Track(component, false);
             if (component is Selectable selectable)
                 _world.Ui.Focus.Track(selectable, false);
-            Guard(component, component.OnDisabled);
+            Run(component, Hook.Disabled);
         }
         FinishComponent(component);
         owner.RemoveComponentEntry(component);
@@ -223,13 +291,16 @@ internal sealed class LifecycleManager
     {
         if (component.IsDestroyed)
             return;
-        foreach (var routine in component.OwnedRoutines.ToArray())
-            routine.Stop();
+        component.StopAllRoutines();
         if (component.IsCreated)
-            Guard(component, component.OnDestroyed);
+            Run(component, Hook.Destroyed);
         component.IsDestroyed = true;
-        _snapshotDirty = true;
+        var hooks = component.Hooks;
+        if ((hooks & ComponentHooks.FixedUpdate) != 0)
+            _fixedUpdates.MemberDestroyed();
+        if ((hooks & ComponentHooks.Update) != 0)
+            _updates.MemberDestroyed();
+        if ((hooks & ComponentHooks.LateUpdate) != 0)
+            _lateUpdates.MemberDestroyed();
     }
-
-    public IEnumerable<Component> AllAlive() => _all.Where(c => !c.IsDestroyed);
 }

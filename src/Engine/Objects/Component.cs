@@ -5,7 +5,9 @@ namespace TipPaint.Engine;
 /// <summary>
 /// Behaviour attached to a <see cref="SceneObject"/>. The engine calls the hooks below; each is optional.
 /// A component is enabled when its own <see cref="Enabled"/> flag is set and its object is active in hierarchy.
-/// Hooks that throw are reported to the engine log and the frame goes on.
+/// Hooks that throw are reported to the engine log and the frame goes on. The per-frame hooks (Start, Update,
+/// FixedUpdate, LateUpdate, contacts) are called only for types that override them, so a component that overrides
+/// none of them costs nothing per frame.
 /// </summary>
 public abstract class Component
 {
@@ -17,9 +19,13 @@ public abstract class Component
     internal bool NotifiedEnabled;
     internal bool StartPending;
     internal bool IsDestroyed;
+    internal bool InStartQueue;
     internal int EnabledFrame;
     internal int RegistryIndex = -1;
-    internal readonly List<Routine> OwnedRoutines = [];
+    internal ComponentHooks Hooks;
+
+    /// <summary>Routines this component owns; made on the first one, as most components never start any.</summary>
+    internal List<Routine>? OwnedRoutines;
 
     /// <summary>The object this component belongs to; fails with <see cref="MissingObjectException"/> once destroyed.</summary>
     public SceneObject Owner
@@ -93,7 +99,9 @@ public abstract class Component
 
     public void StopAllRoutines()
     {
-        foreach (var routine in OwnedRoutines.ToArray())
+        if (OwnedRoutines is not { Count: > 0 } routines)
+            return;
+        foreach (var routine in routines.ToArray())
             routine.Stop();
     }
 

@@ -3,7 +3,10 @@ namespace TipPaint.Engine;
 /// <summary>A named node of a scene: tag, own active flag, parent and ordered children, transform, components.</summary>
 public sealed class SceneObject
 {
-    private readonly List<SceneObject> _children = [];
+    private static readonly List<SceneObject> _noChildren = [];
+
+    // Made on the first child: most objects of a board have none.
+    private List<SceneObject>? _children;
     private readonly List<Component> _components = [];
     private bool _activeSelf = true;
     private SceneObject? _parent;
@@ -38,12 +41,15 @@ public sealed class SceneObject
 
     internal bool DestroyQueued { get; set; }
 
+    /// <summary>Waiting in the physics' list of moved objects.</summary>
+    internal bool MoveQueued;
+
     /// <summary>Set while the end-of-frame destroy runs its Disabled and Destroyed hooks.</summary>
     internal bool Dying { get; set; }
 
     public SceneObject? Parent => _parent;
 
-    public IReadOnlyList<SceneObject> Children => _children;
+    public IReadOnlyList<SceneObject> Children => _children ?? _noChildren;
 
     public IReadOnlyList<Component> Components => _components;
 
@@ -75,7 +81,7 @@ public sealed class SceneObject
         if (_parent is null)
             World.DetachRoot(this);
         else
-            _parent._children.Remove(this);
+            _parent._children?.Remove(this);
         _parent = parent;
         if (parent is null)
         {
@@ -83,7 +89,7 @@ public sealed class SceneObject
         }
         else
         {
-            parent._children.Add(this);
+            (parent._children ??= []).Add(this);
             SetSceneRecursive(parent.Scene, parent.SurvivesSceneLoad);
         }
         Transform.MarkMoved();
@@ -94,7 +100,7 @@ public sealed class SceneObject
     {
         Scene = scene;
         SurvivesSceneLoad = survives;
-        foreach (var child in _children)
+        foreach (var child in _children ?? _noChildren)
             child.SetSceneRecursive(scene, survives);
     }
 
@@ -156,7 +162,7 @@ public sealed class SceneObject
             if (component is T match && !component.IsDestroyed)
                 found.Add(match);
         }
-        foreach (var child in node._children)
+        foreach (var child in node._children ?? _noChildren)
             Collect(child, includeInactive, found);
     }
 
@@ -164,16 +170,16 @@ public sealed class SceneObject
     public IEnumerable<SceneObject> SelfAndDescendants()
     {
         yield return this;
-        foreach (var child in _children.ToArray())
+        foreach (var child in _children?.ToArray() ?? [])
         {
             foreach (var node in child.SelfAndDescendants())
                 yield return node;
         }
     }
 
-    public SceneObject? FindChild(string name) => _children.Find(c => c.Name == name);
+    public SceneObject? FindChild(string name) => _children?.Find(c => c.Name == name);
 
-    internal void RemoveChildEntry(SceneObject child) => _children.Remove(child);
+    internal void RemoveChildEntry(SceneObject child) => _children?.Remove(child);
 
     internal void EnsureAlive()
     {

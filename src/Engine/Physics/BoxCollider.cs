@@ -34,7 +34,7 @@ public sealed class BoxCollider : Collider
         }
     }
 
-    internal override void RefreshShape()
+    internal override void WriteShape(Span<Vector3> corners, Span<Vector3> axes)
     {
         var world = Owner.Transform.LocalToWorld;
         var half = _size / 2;
@@ -44,14 +44,13 @@ public sealed class BoxCollider : Collider
                 (i & 1) == 0 ? -half.X : half.X,
                 (i & 2) == 0 ? -half.Y : half.Y,
                 (i & 4) == 0 ? -half.Z : half.Z);
-            Corners[i] = Vector3.Transform(_center + corner, world);
+            corners[i] = Vector3.Transform(_center + corner, world);
         }
         var x = Vector3.TransformNormal(Vector3.UnitX, world);
         var y = Vector3.TransformNormal(Vector3.UnitY, world);
         var z = Vector3.TransformNormal(Vector3.UnitZ, world);
-        Axes[0] = OrFallback(x, OrFallback(Vector3.Cross(y, z), Vector3.UnitX));
-        Axes[1] = OrFallback(y, OrFallback(Vector3.Cross(z, Axes[0]), Vector3.UnitY));
-        Axes[2] = OrFallback(z, OrFallback(Vector3.Cross(Axes[0], Axes[1]), Vector3.UnitZ));
-        SetBoundsFromCorners();
+        axes[0] = OrFallback(x, OrFallback(Vector3.Cross(y, z), Vector3.UnitX));
+        axes[1] = OrFallback(y, OrFallback(Vector3.Cross(z, axes[0]), Vector3.UnitY));
+        axes[2] = OrFallback(z, OrFallback(Vector3.Cross(axes[0], axes[1]), Vector3.UnitZ));
     }
 }

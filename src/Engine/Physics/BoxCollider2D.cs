@@ -34,20 +34,19 @@ public sealed class BoxCollider2D : Collider
         }
     }
 
-    internal override void RefreshShape()
+    internal override void WriteShape(Span<Vector3> corners, Span<Vector3> axes)
     {
         var world = Owner.Transform.LocalToWorld;
         var half = _size / 2;
         for (var i = 0; i < 4; i++)
         {
             var corner = new Vector2((i & 1) == 0 ? -half.X : half.X, (i & 2) == 0 ? -half.Y : half.Y);
-            Corners[i] = Flat(Vector3.Transform(new Vector3(_center + corner, 0), world));
+            corners[i] = Flat(Vector3.Transform(new Vector3(_center + corner, 0), world));
         }
         var x = Flat(Vector3.TransformNormal(Vector3.UnitX, world));
         var y = Flat(Vector3.TransformNormal(Vector3.UnitY, world));
-        Axes[0] = OrFallback(x, OrFallback(Perpendicular(y), Vector3.UnitX));
-        Axes[1] = OrFallback(y, Perpendicular(Axes[0]));
-        SetBoundsFromCorners();
+        axes[0] = OrFallback(x, OrFallback(Perpendicular(y), Vector3.UnitX));
+        axes[1] = OrFallback(y, Perpendicular(axes[0]));
     }
 
     private static Vector3 Flat(Vector3 v) => new(v.X, v.Y, 0);

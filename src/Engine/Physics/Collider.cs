@@ -7,30 +7,39 @@ public abstract class Collider : Component
 {
     private bool _isTrigger;
 
+    private static readonly List<ContactPair> _noContacts = [];
+
     // Physics bookkeeping, owned by PhysicsWorld and SpatialGrid.
     internal bool Registered;
     internal bool DirtyQueued;
     internal int ProcessedStep;
     internal int QueryMark;
     internal SceneObject? Body;
-    internal readonly List<ContactPair> Contacts = [];
     internal CellRange Cells;
     internal bool InGrid;
     internal bool Oversized;
     internal Vector3 BoundsMin;
     internal Vector3 BoundsMax;
-
-    /// <summary>World corners of the box (8) or rectangle (4, z = 0), refreshed when the collider is re-tested.</summary>
-    internal readonly Vector3[] Corners;
-
-    /// <summary>World directions of the local axes (3, or 2 for a rectangle), never zero even for a flat box.</summary>
-    internal readonly Vector3[] Axes;
+    private List<ContactPair>? _contacts;
 
     private protected Collider(int corners, int axes)
     {
-        Corners = new Vector3[corners];
-        Axes = new Vector3[axes];
+        CornerCount = corners;
+        AxisCount = axes;
     }
+
+    /// <summary>Corners of the shape: 8 for a box, 4 for a rectangle (z = 0).</summary>
+    internal int CornerCount { get; }
+
+    /// <summary>Directions of the local axes: 3 for a box, 2 for a rectangle.</summary>
+    internal int AxisCount { get; }
+
+    /// <summary>The pairs this collider is in; most colliders (a board's tiles) never have one, so the list is made on the first.</summary>
+    internal List<ContactPair> Contacts => _contacts ?? _noContacts;
+
+    internal void AddContact(ContactPair pair) => (_contacts ??= []).Add(pair);
+
+    internal void RemoveContact(ContactPair pair) => _contacts?.Remove(pair);
 
     /// <summary>A trigger reports overlaps without being solid.</summary>
     public bool IsTrigger
@@ -47,8 +56,29 @@ public abstract class Collider : Component
 
     public abstract bool Is2D { get; }
 
-    /// <summary>Recomputes <see cref="Corners"/>, <see cref="Axes"/> and the bounds from the object's transform.</summary>
-    internal abstract void RefreshShape();
+    /// <summary>
+    /// Writes the world corners (<see cref="CornerCount"/>) and axis directions (<see cref="AxisCount"/>, never zero
+    /// even for a flat box) from the object's current transform. Computed when needed rather than kept, so that a
+    /// board of still colliders holds only their bounds.
+    /// </summary>
+    internal abstract void WriteShape(Span<Vector3> corners, Span<Vector3> axes);
+
+    /// <summary>Recomputes the bounds from the object's transform.</summary>
+    internal void RefreshShape()
+    {
+        Span<Vector3> corners = stackalloc Vector3[8];
+        Span<Vector3> axes = stackalloc Vector3[3];
+        WriteShape(corners, axes);
+        var min = corners[0];
+        var max = corners[0];
+        for (var i = 1; i < CornerCount; i++)
+        {
+            min = Vector3.Min(min, corners[i]);
+            max = Vector3.Max(max, corners[i]);
+        }
+        BoundsMin = min;
+        BoundsMax = max;
+    }
 
     protected internal sealed override void OnEnabled() => Owner.World.Physics.Add(this);
 
@@ -58,19 +88,6 @@ public abstract class Collider : Component
     {
         if (Registered && Body is { } body)
             body.World.Physics.MarkDirty(this);
-    }
-
-    private protected void SetBoundsFromCorners()
-    {
-        var min = Corners[0];
-        var max = Corners[0];
-        for (var i = 1; i < Corners.Length; i++)
-        {
-            min = Vector3.Min(min, Corners[i]);
-            max = Vector3.Max(max, Corners[i]);
-        }
-        BoundsMin = min;
-        BoundsMax = max;
     }
 
     /// <summary>A stand-in direction for a collapsed axis: perpendicular to the other two.</summary>

@@ -1,15 +1,24 @@
 namespace TipPaint.Engine;
 
-/// <summary>Two colliders currently overlapping, linked from both of them.</summary>
-internal sealed class ContactPair(Collider a, Collider b, SceneObject bodyA, SceneObject bodyB)
+/// <summary>Two colliders currently overlapping, linked from both of them. Reused once the pair has ended.</summary>
+internal sealed class ContactPair
 {
-    public Collider A { get; } = a;
+    public Collider A { get; private set; } = null!;
 
-    public Collider B { get; } = b;
+    public Collider B { get; private set; } = null!;
 
-    public SceneObject BodyA { get; } = bodyA;
+    public SceneObject BodyA { get; private set; } = null!;
 
-    public SceneObject BodyB { get; } = bodyB;
+    public SceneObject BodyB { get; private set; } = null!;
+
+    public void Set(Collider a, Collider b)
+    {
+        A = a;
+        B = b;
+        BodyA = a.Body!;
+        BodyB = b.Body!;
+        TestedStep = 0;
+    }
 
     /// <summary>Position in the physics world's list of pairs.</summary>
     public int Index { get; set; }

@@ -13,7 +13,7 @@ public sealed class PhysicsWorld : IFixedStepSystem
 
     private readonly SpatialGrid _grid3D;
     private readonly SpatialGrid _grid2D;
-    private readonly HashSet<SceneObject> _moved = [];
+    private readonly List<SceneObject> _moved = [];
     private readonly List<Collider> _dirty = [];
     private readonly List<Collider> _removed = [];
     private readonly List<ContactPair> _pairs = [];
@@ -23,6 +23,7 @@ public sealed class PhysicsWorld : IFixedStepSystem
     private readonly List<ContactPair> _stays = [];
     private readonly Stack<List<ContactPair>> _pairBuffers = new();
     private readonly Stack<List<Component>> _componentBuffers = new();
+    private readonly Stack<ContactPair> _freePairs = new();
     private readonly List<Collider> _dirtyBatch = [];
     private int _step;
     private int _queryMark;
@@ -76,8 +77,10 @@ public sealed class PhysicsWorld : IFixedStepSystem
 
     internal void MarkMoved(SceneObject moved)
     {
-        if (ColliderCount > 0)
-            _moved.Add(moved);
+        if (ColliderCount == 0 || moved.MoveQueued)
+            return;
+        moved.MoveQueued = true;
+        _moved.Add(moved);
     }
 
     public void Step(World world)
@@ -87,6 +90,7 @@ public sealed class PhysicsWorld : IFixedStepSystem
         EndContactsOfRemoved();
         foreach (var moved in _moved)
         {
+            moved.MoveQueued = false;
             if (!moved.IsDestroyed)
                 MarkColliders(moved);
         }
@@ -136,13 +140,15 @@ public sealed class PhysicsWorld : IFixedStepSystem
 
     private void MarkColliders(SceneObject node)
     {
-        foreach (var component in node.Components)
+        var components = node.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (component is Collider collider)
+            if (components[i] is Collider collider)
                 MarkDirty(collider);
         }
-        foreach (var child in node.Children)
-            MarkColliders(child);
+        var children = node.Children;
+        for (var i = 0; i < children.Count; i++)
+            MarkColliders(children[i]);
     }
 
     private void Retest(Collider collider)
@@ -203,10 +209,12 @@ public sealed class PhysicsWorld : IFixedStepSystem
 
     private ContactPair Link(Collider a, Collider b)
     {
-        var pair = new ContactPair(a, b, a.Body!, b.Body!) { Index = _pairs.Count };
+        var pair = _freePairs.Count > 0 ? _freePairs.Pop() : new ContactPair();
+        pair.Set(a, b);
+        pair.Index = _pairs.Count;
         _pairs.Add(pair);
-        a.Contacts.Add(pair);
-        b.Contacts.Add(pair);
+        a.AddContact(pair);
+        b.AddContact(pair);
         return pair;
     }
 
@@ -216,8 +224,8 @@ public sealed class PhysicsWorld : IFixedStepSystem
         _pairs[pair.Index] = last;
         last.Index = pair.Index;
         _pairs.RemoveAt(_pairs.Count - 1);
-        pair.A.Contacts.Remove(pair);
-        pair.B.Contacts.Remove(pair);
+        pair.A.RemoveContact(pair);
+        pair.B.RemoveContact(pair);
     }
 
     private void Report(World world)
@@ -241,6 +249,12 @@ public sealed class PhysicsWorld : IFixedStepSystem
             Notify(world, pair.BodyA, phase, kind, new Contact(pair.B, pair.BodyB));
             Notify(world, pair.BodyB, phase, kind, new Contact(pair.A, pair.BodyA));
         }
+        // An ended pair is linked from nowhere any more: the next contact can use it.
+        if (phase == ContactPhase.Exit)
+        {
+            foreach (var pair in batch)
+                _freePairs.Push(pair);
+        }
         batch.Clear();
         _pairBuffers.Push(batch);
     }
@@ -251,11 +265,17 @@ public sealed class PhysicsWorld : IFixedStepSystem
             return;
         // The handlers may add or remove components; the ones present now are notified.
         var components = RentComponents();
-        components.AddRange(body.Components);
+        var present = body.Components;
+        for (var i = 0; i < present.Count; i++)
+        {
+            if ((present[i].Hooks & ComponentHooks.Contact) != 0)
+                components.Add(present[i]);
+        }
         foreach (var component in components)
         {
             if (!component.IsActiveAndEnabled)
                 continue;
+            world.HookTrace?.Invoke(component, nameof(Component.OnContact));
             try
             {
                 component.OnContact(phase, kind, contact);

@@ -11,30 +11,42 @@ internal static class Separation
 {
     public static bool Overlap3D(Collider a, Collider b, float tolerance)
     {
+        Span<Vector3> cornersA = stackalloc Vector3[8];
+        Span<Vector3> cornersB = stackalloc Vector3[8];
+        Span<Vector3> edgesA = stackalloc Vector3[3];
+        Span<Vector3> edgesB = stackalloc Vector3[3];
+        a.WriteShape(cornersA, edgesA);
+        b.WriteShape(cornersB, edgesB);
         Span<Vector3> axes = stackalloc Vector3[15];
         var count = 0;
-        AddFaceNormals(a.Axes, axes, ref count);
-        AddFaceNormals(b.Axes, axes, ref count);
-        foreach (var edgeA in a.Axes)
+        AddFaceNormals(edgesA, axes, ref count);
+        AddFaceNormals(edgesB, axes, ref count);
+        foreach (var edgeA in edgesA)
         {
-            foreach (var edgeB in b.Axes)
+            foreach (var edgeB in edgesB)
                 Add(Vector3.Cross(edgeA, edgeB), axes, ref count);
         }
-        return OverlapOnAll(a.Corners, b.Corners, axes[..count], tolerance);
+        return OverlapOnAll(cornersA, cornersB, axes[..count], tolerance);
     }
 
     public static bool Overlap2D(Collider a, Collider b, float tolerance)
     {
+        Span<Vector3> cornersA = stackalloc Vector3[4];
+        Span<Vector3> cornersB = stackalloc Vector3[4];
+        Span<Vector3> edgesA = stackalloc Vector3[2];
+        Span<Vector3> edgesB = stackalloc Vector3[2];
+        a.WriteShape(cornersA, edgesA);
+        b.WriteShape(cornersB, edgesB);
         Span<Vector3> axes = stackalloc Vector3[4];
         var count = 0;
-        foreach (var edge in a.Axes)
+        foreach (var edge in edgesA)
             Add(BoxCollider2D.Perpendicular(edge), axes, ref count);
-        foreach (var edge in b.Axes)
+        foreach (var edge in edgesB)
             Add(BoxCollider2D.Perpendicular(edge), axes, ref count);
-        return OverlapOnAll(a.Corners, b.Corners, axes[..count], tolerance);
+        return OverlapOnAll(cornersA, cornersB, axes[..count], tolerance);
     }
 
-    private static void AddFaceNormals(Vector3[] edges, Span<Vector3> axes, ref int count)
+    private static void AddFaceNormals(ReadOnlySpan<Vector3> edges, Span<Vector3> axes, ref int count)
     {
         Add(Vector3.Cross(edges[1], edges[2]), axes, ref count);
         Add(Vector3.Cross(edges[2], edges[0]), axes, ref count);
@@ -49,7 +61,7 @@ internal static class Separation
             axes[count++] = axis / MathF.Sqrt(lengthSquared);
     }
 
-    private static bool OverlapOnAll(Vector3[] a, Vector3[] b, ReadOnlySpan<Vector3> axes, float tolerance)
+    private static bool OverlapOnAll(ReadOnlySpan<Vector3> a, ReadOnlySpan<Vector3> b, ReadOnlySpan<Vector3> axes, float tolerance)
     {
         foreach (var axis in axes)
         {
@@ -69,7 +81,7 @@ internal static class Separation
     private static bool Inside(float min, float max, float outerMin, float outerMax, float tolerance) =>
         min - outerMin > tolerance && outerMax - max > tolerance;
 
-    private static (float Min, float Max) Project(Vector3[] corners, Vector3 axis)
+    private static (float Min, float Max) Project(ReadOnlySpan<Vector3> corners, Vector3 axis)
     {
         var min = float.PositiveInfinity;
         var max = float.NegativeInfinity;

@@ -4,14 +4,18 @@ namespace TipPaint.Engine;
 
 /// <summary>
 /// A uniform hash grid of collider bounds, so that a collider is only tested against those near it. A collider that
-/// would cover too many cells is kept on a separate list and tested against everything.
+/// would cover too many cells is kept on a separate list and tested against everything. Cell borders lie half a unit
+/// off the whole coordinates where boards put their tiles, so that a tile sits in one cell rather than straddling
+/// up to eight. Placing, removing and gathering walk the cells in plain loops and allocate nothing once a cell exists.
 /// </summary>
 internal sealed class SpatialGrid
 {
     private const double MaxCellsPerCollider = 64;
     private const double CellLimit = 1e9;
+    private const float BorderOffset = 0.5f;
 
     private readonly Dictionary<GridCell, List<Collider>> _cells = [];
+    private readonly Stack<List<Collider>> _emptyLists = new();
     private readonly List<Collider> _oversized = [];
     private readonly float _cellSize;
 
@@ -37,12 +41,19 @@ internal sealed class SpatialGrid
             _oversized.Add(collider);
             return;
         }
-        ForEachCell(range, cell =>
+        for (var x = range.MinX; x <= range.MaxX; x++)
         {
-            if (!_cells.TryGetValue(cell, out var list))
-                _cells[cell] = list = [];
-            list.Add(collider);
-        });
+            for (var y = range.MinY; y <= range.MaxY; y++)
+            {
+                for (var z = range.MinZ; z <= range.MaxZ; z++)
+                {
+                    var cell = new GridCell(x, y, z);
+                    if (!_cells.TryGetValue(cell, out var list))
+                        _cells[cell] = list = _emptyLists.Count > 0 ? _emptyLists.Pop() : [];
+                    list.Add(collider);
+                }
+            }
+        }
     }
 
     public void Remove(Collider collider)
@@ -55,15 +66,23 @@ internal sealed class SpatialGrid
             _oversized.Remove(collider);
             return;
         }
-        ForEachCell(collider.Cells, cell =>
+        var range = collider.Cells;
+        for (var x = range.MinX; x <= range.MaxX; x++)
         {
-            if (_cells.TryGetValue(cell, out var list))
+            for (var y = range.MinY; y <= range.MaxY; y++)
             {
-                list.Remove(collider);
-                if (list.Count == 0)
-                    _cells.Remove(cell);
+                for (var z = range.MinZ; z <= range.MaxZ; z++)
+                {
+                    var cell = new GridCell(x, y, z);
+                    if (!_cells.TryGetValue(cell, out var list))
+                        continue;
+                    list.Remove(collider);
+                    // Kept for the next cell a moving collider enters.
+                    if (list.Count == 0 && _cells.Remove(cell))
+                        _emptyLists.Push(list);
+                }
             }
-        });
+        }
     }
 
     /// <summary>Adds to <paramref name="found"/> every collider sharing a cell with the given one, each once.</summary>
@@ -72,20 +91,27 @@ internal sealed class SpatialGrid
         collider.QueryMark = mark;
         foreach (var other in _oversized)
             Take(other, mark, found);
+        var range = collider.Cells;
         if (collider.Oversized)
         {
             foreach (var (cell, list) in _cells)
             {
-                if (collider.Cells.Contains(cell))
+                if (range.Contains(cell))
                     TakeAll(list, mark, found);
             }
             return;
         }
-        ForEachCell(collider.Cells, cell =>
+        for (var x = range.MinX; x <= range.MaxX; x++)
         {
-            if (_cells.TryGetValue(cell, out var list))
-                TakeAll(list, mark, found);
-        });
+            for (var y = range.MinY; y <= range.MaxY; y++)
+            {
+                for (var z = range.MinZ; z <= range.MaxZ; z++)
+                {
+                    if (_cells.TryGetValue(new GridCell(x, y, z), out var list))
+                        TakeAll(list, mark, found);
+                }
+            }
+        }
     }
 
     private static void TakeAll(List<Collider> list, int mark, List<Collider> found)
@@ -109,19 +135,8 @@ internal sealed class SpatialGrid
         return new CellRange(CellOf(min.X), CellOf(min.Y), CellOf(min.Z), CellOf(max.X), CellOf(max.Y), CellOf(max.Z));
     }
 
-    private int CellOf(float coordinate) => (int)Math.Clamp(Math.Floor(coordinate / _cellSize), -CellLimit, CellLimit);
+    private int CellOf(float coordinate) =>
+        (int)Math.Clamp(Math.Floor((coordinate - BorderOffset) / _cellSize), -CellLimit, CellLimit);
 
     private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
-
-    private static void ForEachCell(CellRange range, Action<GridCell> action)
-    {
-        for (var x = range.MinX; x <= range.MaxX; x++)
-        {
-            for (var y = range.MinY; y <= range.MaxY; y++)
-            {
-                for (var z = range.MinZ; z <= range.MaxZ; z++)
-                    action(new GridCell(x, y, z));
-            }
-        }
-    }
 }

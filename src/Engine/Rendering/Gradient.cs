@@ -21,16 +21,41 @@ public sealed class Gradient
     public IReadOnlyList<GradientAlphaKey> AlphaKeys => _alphaKeys;
 
     /// <summary>Replaces both key lists; each needs at least one key, and the keys are sorted by time.</summary>
-    public void SetKeys(IEnumerable<GradientColorKey> colorKeys, IEnumerable<GradientAlphaKey> alphaKeys)
+    public void SetKeys(IEnumerable<GradientColorKey> colorKeys, IEnumerable<GradientAlphaKey> alphaKeys) =>
+        SetKeys(colorKeys.ToArray().AsSpan(), alphaKeys.ToArray().AsSpan());
+
+    /// <summary>The same from spans; the key arrays are reused when the counts stay, so recolouring allocates nothing.</summary>
+    public void SetKeys(ReadOnlySpan<GradientColorKey> colorKeys, ReadOnlySpan<GradientAlphaKey> alphaKeys)
     {
-        var colors = colorKeys.OrderBy(k => k.Time).ToArray();
-        var alphas = alphaKeys.OrderBy(k => k.Time).ToArray();
-        if (colors.Length == 0)
+        if (colorKeys.Length == 0)
             throw new ArgumentException("A gradient needs at least one colour key.", nameof(colorKeys));
-        if (alphas.Length == 0)
+        if (alphaKeys.Length == 0)
             throw new ArgumentException("A gradient needs at least one alpha key.", nameof(alphaKeys));
-        _colorKeys = colors;
-        _alphaKeys = alphas;
+        _colorKeys = SortedCopy(colorKeys, _colorKeys, static k => k.Time);
+        _alphaKeys = SortedCopy(alphaKeys, _alphaKeys, static k => k.Time);
+    }
+
+    /// <summary>Replaces the colour keys alone, keeping the alpha keys.</summary>
+    public void SetColorKeys(ReadOnlySpan<GradientColorKey> colorKeys) => SetKeys(colorKeys, _alphaKeys);
+
+    // A stable insertion sort: a handful of keys, equal times kept in the order given.
+    private static T[] SortedCopy<T>(ReadOnlySpan<T> keys, T[] reuse, Func<T, float> time)
+    {
+        var sorted = reuse.Length == keys.Length ? reuse : new T[keys.Length];
+        if (sorted != reuse || !keys.Overlaps(sorted))
+            keys.CopyTo(sorted);
+        for (var i = 1; i < sorted.Length; i++)
+        {
+            var key = sorted[i];
+            var j = i - 1;
+            while (j >= 0 && time(sorted[j]) > time(key))
+            {
+                sorted[j + 1] = sorted[j];
+                j--;
+            }
+            sorted[j + 1] = key;
+        }
+        return sorted;
     }
 
     public Color Evaluate(float time)

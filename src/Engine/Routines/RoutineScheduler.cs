@@ -18,7 +18,7 @@ public sealed class RoutineScheduler
         if (!owner.IsAlive || !owner.Owner.ActiveInHierarchy)
             throw new InvalidOperationException($"A routine cannot start on {owner.GetType().Name}: its object is inactive.");
         var routine = new Routine(owner, body);
-        owner.OwnedRoutines.Add(routine);
+        (owner.OwnedRoutines ??= []).Add(routine);
         _running.Add(routine);
         Step(routine);
         return routine;
@@ -43,11 +43,9 @@ public sealed class RoutineScheduler
 
     internal void StopOwnedBy(SceneObject node)
     {
-        foreach (var component in node.Components)
-        {
-            foreach (var routine in component.OwnedRoutines.ToArray())
-                routine.Stop();
-        }
+        var components = node.Components;
+        for (var i = 0; i < components.Count; i++)
+            components[i].StopAllRoutines();
     }
 
     /// <summary>After a physics step: resume routines waiting for it.</summary>

@@ -17,5 +17,7 @@ public sealed class Scene
 
     internal void RemoveRoot(SceneObject root) => _roots.Remove(root);
 
+    internal void ClearRoots() => _roots.Clear();
+
     public override string ToString() => Name;
 }

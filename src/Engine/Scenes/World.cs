@@ -63,6 +63,9 @@ public sealed class World
     /// <summary>Box colliders and their contacts, stepped after every FixedUpdate.</summary>
     public PhysicsWorld Physics { get; }
 
+    /// <summary>Diagnostics: called with the component and the hook's name before each hook the engine runs; null in play.</summary>
+    public Action<Component, string>? HookTrace { get; set; }
+
     /// <summary>Canvases in drawing order, UI layout, pointer routing, keyboard focus and label fonts.</summary>
     public UiSystem Ui { get; }
 
@@ -137,9 +140,11 @@ public sealed class World
             throw new ArgumentException($"No scene is registered under the name '{name}'.", nameof(name));
         if (ActiveScene is { } outgoing)
         {
+            // Unloaded first, so that each destroyed root is not searched for in the list of roots.
+            outgoing.IsUnloaded = true;
             foreach (var root in outgoing.Roots.ToArray())
                 Lifecycle.DestroyNow(root);
-            outgoing.IsUnloaded = true;
+            outgoing.ClearRoots();
         }
         Lifecycle.FlushDestroys();
         var scene = new Scene(name);
@@ -210,7 +215,7 @@ public sealed class World
         }
         finally
         {
-            Lifecycle.Resume(root is null ? [] : [root]);
+            Lifecycle.Resume(root);
         }
         return root;
     }
@@ -242,27 +247,64 @@ public sealed class World
 
     internal void DetachRoot(SceneObject root)
     {
-        if (!_persistentRoots.Remove(root))
-            root.Scene?.RemoveRoot(root);
+        if (root.SurvivesSceneLoad)
+            _persistentRoots.Remove(root);
+        else if (root.Scene is { IsUnloaded: false } scene)
+            scene.RemoveRoot(root);
     }
 
     /// <summary>Every live root: the active scene's, then the persistent ones.</summary>
     public IEnumerable<SceneObject> AllRoots() =>
         (ActiveScene?.Roots ?? []).Concat(_persistentRoots).Where(r => !r.IsDestroyed).ToArray();
 
-    /// <summary>The first active, enabled component of type T in the loaded scenes, or null.</summary>
+    /// <summary>The first active, enabled component of type T in the loaded scenes (depth-first, the active scene's roots first), or null.</summary>
     public T? FindFirstObjectOfType<T>() where T : class
     {
-        foreach (var component in Lifecycle.AllAlive())
+        if (ActiveScene is { } scene && FindFirst<T>(scene.Roots) is { } inScene)
+            return inScene;
+        return FindFirst<T>(_persistentRoots);
+    }
+
+    /// <summary>Every active, enabled component of type T in the loaded scenes, in the order of <see cref="FindFirstObjectOfType"/>.</summary>
+    public IReadOnlyList<T> FindObjectsOfType<T>() where T : class
+    {
+        var found = new List<T>();
+        foreach (var root in AllRoots())
+            CollectEnabled(root, found);
+        return found;
+    }
+
+    private static T? FindFirst<T>(IReadOnlyList<SceneObject> nodes) where T : class
+    {
+        for (var i = 0; i < nodes.Count; i++)
         {
-            if (component is T match && component.IsActiveAndEnabled)
-                return match;
+            var node = nodes[i];
+            if (node.IsDestroyed || !node.ActiveSelf)
+                continue;
+            var components = node.Components;
+            for (var c = 0; c < components.Count; c++)
+            {
+                if (components[c] is T match && components[c].IsActiveAndEnabled)
+                    return match;
+            }
+            if (FindFirst<T>(node.Children) is { } below)
+                return below;
         }
         return null;
     }
 
-    public IReadOnlyList<T> FindObjectsOfType<T>() where T : class =>
-        Lifecycle.AllAlive().Where(c => c.IsActiveAndEnabled).OfType<T>().ToArray();
+    private static void CollectEnabled<T>(SceneObject node, List<T> found) where T : class
+    {
+        if (node.IsDestroyed || !node.ActiveSelf)
+            return;
+        foreach (var component in node.Components)
+        {
+            if (component is T match && component.IsActiveAndEnabled)
+                found.Add(match);
+        }
+        foreach (var child in node.Children)
+            CollectEnabled(child, found);
+    }
 
     /// <summary>Runs one frame of <paramref name="realDeltaSeconds"/> real time.</summary>
     public void Frame(double realDeltaSeconds, IFrameRenderer? renderer = null)

@@ -45,6 +45,7 @@ internal static class GameScene
         progression.levelManager = assets.Levels;
         var palette = board.AddComponent<PaintPalette>();
         palette.levelManager = assets.Levels;
+        board.AddComponent<ColourBlindAid>().aid = AppData.Settings.ColourBlindAid;
         MetaScene.Build(world, assets, board);
 
         var resume = world.CreateObject("OnResumeLevel Listener").AddComponent<GameEventListener>();

@@ -30,19 +30,21 @@ internal static class GameTemplates
         library.Add(nameof(GameVariables.IsPlayerUsingSkin), assets.Variables.IsPlayerUsingSkin);
 
         var inks = new TileMarks.Inks(new Material("Dark ink", new Color(0.13f, 0.14f, 0.18f)), new Material("Light ink", new Color(0.97f, 0.97f, 0.95f)));
+        // One sound call shared by every tile, so that a board holds no closure per tile.
+        Action paintSound = () => assets.Audio.PlaySound(assets.Sounds.Paint);
         library.Add(LevelNames.Floor, new ObjectTemplate(LevelNames.Floor, root =>
         {
-            BuildTile(root, assets, paint, tile);
+            BuildTile(root, assets, paint, tile, paintSound);
             TileMarks.Add(root, inks, TileMarks.Symbol.None);
         }));
         library.Add(LevelNames.FloorColor1, new ObjectTemplate(LevelNames.FloorColor1, root =>
         {
-            BuildColouredTile(root, assets, paint, tile);
+            BuildColouredTile(root, assets, paint, tile, paintSound);
             TileMarks.Add(root, inks, TileMarks.Symbol.Plus);
         }));
         library.Add(LevelNames.FloorColor2, new ObjectTemplate(LevelNames.FloorColor2, root =>
         {
-            BuildColouredTile(root, assets, paint, tile);
+            BuildColouredTile(root, assets, paint, tile, paintSound);
             TileMarks.Add(root, inks, TileMarks.Symbol.Diamond);
         }));
         library.Add(LevelNames.Wall, new ObjectTemplate(LevelNames.Wall, root =>
@@ -51,7 +53,7 @@ internal static class GameTemplates
             library.Add(name, new ObjectTemplate(name, root => BuildBlock(root, assets, BlockShapes.For(name)!.Value, paint, skins)));
     }
 
-    private static void BuildTile(SceneObject root, GameAssets assets, Material paint, Material tile)
+    private static void BuildTile(SceneObject root, GameAssets assets, Material paint, Material tile, Action paintSound)
     {
         var levels = assets.Levels;
         root.AddComponent<BoxRenderer>().Material = levels.CurrentLevel?.material2 ?? tile;
@@ -59,6 +61,7 @@ internal static class GameTemplates
         painter.levelManager = levels;
         painter.playerMaterial1 = paint;
         painter.playerMaterial2 = tile;
+        painter.onFirstPaint = paintSound;
         // A pad smaller than the cell on the top face: a tipping block reaches it only as it lands.
         var pad = root.AddComponent<BoxCollider>();
         pad.IsTrigger = true;
@@ -67,22 +70,12 @@ internal static class GameTemplates
         var observer = root.AddComponent<ObservableTrigger>();
         observer.tagToCheck = "Player";
         observer.collidedType = IObservableColliderWithTag.ColliderType.Enter;
-        observer.onEvent.Add(painter, () =>
-        {
-            var first = !painter.isPainted;
-            // Over-paint levels hand over the newest step of the palette, so a repaint shows.
-            var palette = root.World.FindFirstObjectOfType<PaintPalette>();
-            painter.ChangeMaterial(palette?.Current ?? levels.CurrentLevel?.material1 ?? paint);
-            if (!first)
-                return;
-            assets.Audio.PlaySound(assets.Sounds.Paint);
-            root.World.FindFirstObjectOfType<FloorHandler>()?.verifyPaintedFloors();
-        });
+        observer.onEvent.Add(painter, painter.PaintByBlock);
     }
 
-    private static void BuildColouredTile(SceneObject root, GameAssets assets, Material paint, Material tile)
+    private static void BuildColouredTile(SceneObject root, GameAssets assets, Material paint, Material tile, Action paintSound)
     {
-        BuildTile(root, assets, paint, tile);
+        BuildTile(root, assets, paint, tile, paintSound);
         var inlay = root.World.CreateObject("Colour", root);
         inlay.Transform.LocalPosition = new Vector3(0f, 0.5f, 0f);
         var renderer = inlay.AddComponent<BoxRenderer>();

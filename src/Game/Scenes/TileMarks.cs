@@ -6,7 +6,11 @@ using TipPaint.Game.Gameplay.Painting;
 
 namespace TipPaint.Game.Scenes;
 
-/// <summary>The colour-blind aid's marks on a tile template: an inset frame for paint, a symbol per special colour.</summary>
+/// <summary>
+/// The colour-blind aid's marks on a tile template: an inset frame for paint, a symbol per special colour. A tile
+/// carries only its <see cref="ColourBlindMark"/>; the marks' objects are made the first time the aid is on, so a
+/// board played without the aid holds none of them.
+/// </summary>
 internal static class TileMarks
 {
     private const float Thickness = 0.02f;
@@ -15,6 +19,10 @@ internal static class TileMarks
     private const float BarLength = 0.34f;
     private const float BarWidth = 0.08f;
     private const float DiamondSide = 0.22f;
+
+    private static readonly Action<ColourBlindMark> _plain = mark => Build(mark, Symbol.None);
+    private static readonly Action<ColourBlindMark> _plus = mark => Build(mark, Symbol.Plus);
+    private static readonly Action<ColourBlindMark> _diamond = mark => Build(mark, Symbol.Diamond);
 
     internal readonly record struct Inks(Material Dark, Material Light);
 
@@ -25,9 +33,25 @@ internal static class TileMarks
         Diamond,
     }
 
-    /// <summary>Adds the marks after the tile's own children, so a coloured tile's inlay stays its first child.</summary>
     public static void Add(SceneObject root, Inks inks, Symbol symbol)
     {
+        var mark = root.AddComponent<ColourBlindMark>();
+        mark.aid = AppData.Settings.ColourBlindAid;
+        mark.tile = root.GetComponent<FloorChangeCollor>();
+        mark.darkInk = inks.Dark;
+        mark.lightInk = inks.Light;
+        mark.buildMarks = symbol switch
+        {
+            Symbol.Plus => _plus,
+            Symbol.Diamond => _diamond,
+            _ => _plain,
+        };
+    }
+
+    /// <summary>Makes the marks after the tile's own children, so a coloured tile's inlay stays its first child.</summary>
+    private static void Build(ColourBlindMark mark, Symbol symbol)
+    {
+        var root = mark.Owner;
         var world = root.World;
         var frame = world.CreateObject("Paint mark", root);
         frame.Transform.LocalPosition = new Vector3(0f, 0.5f, 0f);
@@ -37,13 +61,7 @@ internal static class TileMarks
         Bar(frame, new Vector3(0f, 0f, -along), new Vector3(FrameHalf * 2f, Thickness, FrameBar));
         Bar(frame, new Vector3(along, 0f, 0f), new Vector3(FrameBar, Thickness, FrameHalf * 2f - FrameBar * 2f));
         Bar(frame, new Vector3(-along, 0f, 0f), new Vector3(FrameBar, Thickness, FrameHalf * 2f - FrameBar * 2f));
-
-        var mark = root.AddComponent<ColourBlindMark>();
-        mark.aid = AppData.Settings.ColourBlindAid;
-        mark.tile = root.GetComponent<FloorChangeCollor>();
         mark.paintMark = frame;
-        mark.darkInk = inks.Dark;
-        mark.lightInk = inks.Light;
         if (symbol == Symbol.None)
             return;
 

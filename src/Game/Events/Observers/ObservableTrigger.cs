@@ -15,8 +15,13 @@ public sealed class ObservableTrigger : IObservableColliderWithTag
     protected override void Respond(Contact contact)
     {
         base.Respond(contact);
-        if (!WithDelayedResponse)
-            return;
+        if (WithDelayedResponse)
+            RespondLater(contact);
+    }
+
+    // Its own method, so that the capture is made only when a delayed response is asked for.
+    private void RespondLater(Contact contact)
+    {
         // The other object is read again when the delay ends: if it is gone by then, the missing-object
         // error goes to the delay facility's log and the delayed responses do not run.
         World.Delays.Delay(millisecondsDelay, () => onEventDelay.Invoke(contact.Other.Owner));

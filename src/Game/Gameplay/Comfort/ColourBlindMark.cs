@@ -7,6 +7,8 @@ namespace TipPaint.Game.Gameplay.Comfort;
 /// <summary>
 /// With the colour-blind aid on, a painted tile shows a frame inset from its edge, and a coloured tile its symbol,
 /// so neither is told by colour alone. Each mark is inked dark or light, whichever stands out from what lies under it.
+/// The board's <see cref="ColourBlindAid"/> keeps the marks in line with the switch; the tile itself has no hook per
+/// frame, and its marks are made only once the aid is first on.
 /// </summary>
 public sealed class ColourBlindMark : Component
 {
@@ -14,16 +16,23 @@ public sealed class ColourBlindMark : Component
 
     private Material? _frameInk;
     private bool _shown;
+    private bool _built;
+
+    /// <summary>On the board's list already.</summary>
+    internal bool Tracked;
 
     /// <summary>The switch; the marks follow it while the level is played.</summary>
     public DataItem<bool>? aid;
 
     public FloorChangeCollor? tile;
 
-    /// <summary>The frame shown on the tile once it is painted.</summary>
+    /// <summary>Makes <see cref="paintMark"/> and <see cref="symbol"/> on the tile, the first time they are needed.</summary>
+    public Action<ColourBlindMark>? buildMarks;
+
+    /// <summary>The frame shown on the tile once it is painted; null until the aid is first on.</summary>
     public SceneObject? paintMark;
 
-    /// <summary>The coloured tile's symbol, or null on a plain tile.</summary>
+    /// <summary>The coloured tile's symbol, or null on a plain tile (and until the aid is first on).</summary>
     public SceneObject? symbol;
 
     /// <summary>What the symbol lies on: the coloured inlay.</summary>
@@ -36,16 +45,15 @@ public sealed class ColourBlindMark : Component
     /// <summary>The paint mark is up.</summary>
     public bool IsPaintMarkShown => _shown;
 
-    protected override void OnStart()
-    {
-        // The level colours the inlay after the template is built, so the symbol is inked here.
-        if (symbol is not null && symbolBackground?.Material is { } under)
-            Ink(symbol, InkOn(under));
-    }
+    protected override void OnEnabled() => World.FindFirstObjectOfType<ColourBlindAid>()?.Track(this);
 
-    protected override void OnUpdate()
+    /// <summary>Shows or hides the marks as the aid and the tile's paint say.</summary>
+    public void Apply(bool on)
     {
-        var on = aid is { Value: true };
+        if (on && !_built)
+            Build();
+        if (!_built)
+            return;
         if (symbol is not null && symbol.ActiveSelf != on)
             symbol.SetActive(on);
         var show = on && tile is { isPainted: true };
@@ -58,6 +66,15 @@ public sealed class ColourBlindMark : Component
             return;
         _shown = show;
         paintMark?.SetActive(show);
+    }
+
+    private void Build()
+    {
+        _built = true;
+        buildMarks?.Invoke(this);
+        // The level has coloured the inlay by now.
+        if (symbol is not null && symbolBackground?.Material is { } under)
+            Ink(symbol, InkOn(under));
     }
 
     private Material? InkOn(Material under)

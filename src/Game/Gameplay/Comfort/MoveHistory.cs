@@ -11,8 +11,9 @@ namespace TipPaint.Game.Gameplay.Comfort;
 /// </summary>
 public sealed class MoveHistory : Component
 {
-    private readonly List<MoveRecord> _moves = [];
-    private readonly List<TileState> _tiles = [];
+    // Room for a long level up front, so that moves allocate nothing until it is used up.
+    private readonly List<MoveRecord> _moves = new(256);
+    private readonly List<TileState> _tiles = new(1024);
     private readonly Dictionary<(int Column, int Row), FloorChangeCollor> _tileAt = [];
     private MovePlayer? _block;
     private FloorHandler? _counter;

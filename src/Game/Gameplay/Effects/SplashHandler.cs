@@ -16,6 +16,9 @@ public sealed class SplashHandler : Component
 
     private Gradient? _actualGradient;
 
+    // The own system's recoloured gradient, rewritten in place at every splash so that moves allocate nothing.
+    private Gradient? _ownRecoloured;
+
     protected override void OnStart()
     {
         _particleSystem = GetComponent<ParticleSystem>();
@@ -47,7 +50,15 @@ public sealed class SplashHandler : Component
             ?? throw new InvalidOperationException($"The splash on '{Owner.Name}' has no authored gradient yet: it has not started or has no particle system.");
         var module = particleSystem.ColorOverLifetime;
         module.Enabled = true;
-        module.Color = new Gradient([authored.ColorKeys[0], new GradientColorKey(material.Color, 1f)], authored.AlphaKeys);
+        ReadOnlySpan<GradientColorKey> fade = [authored.ColorKeys[0], new GradientColorKey(material.Color, 1f)];
+        if (particleSystem != _particleSystem)
+        {
+            module.Color = new Gradient(fade.ToArray(), authored.AlphaKeys);
+            return;
+        }
+        _ownRecoloured ??= new Gradient(fade.ToArray(), authored.AlphaKeys);
+        _ownRecoloured.SetColorKeys(fade);
+        module.Color = _ownRecoloured;
     }
 
     private InvalidOperationException MissingMaterial(string field) =>

@@ -17,7 +17,27 @@ public sealed class FloorChangeCollor : Component
 
     public Material? playerMaterial2;
 
+    /// <summary>Called the first time the tile takes the paint, before the completion counter (the paint sound).</summary>
+    public Action? onFirstPaint;
+
     protected override void OnCreated() => floorMaterial = GetComponent<Renderer>();
+
+    /// <summary>
+    /// The tile's answer to the block landing on it: the palette's paint, else the level's, else <see cref="playerMaterial1"/>; on
+    /// the first paint the completion counter. A method rather than a closure, so a board of tiles holds no captures.
+    /// </summary>
+    public void PaintByBlock(SceneObject block)
+    {
+        var first = !isPainted;
+        // Over-paint levels hand over the newest step of the palette, so a repaint shows.
+        var palette = World.FindFirstObjectOfType<PaintPalette>();
+        ChangeMaterial(palette?.Current ?? levelManager?.CurrentLevel?.material1 ?? playerMaterial1
+            ?? throw new InvalidOperationException($"The tile '{Owner.Name}' has no paint material."));
+        if (!first)
+            return;
+        onFirstPaint?.Invoke();
+        World.FindFirstObjectOfType<FloorHandler>()?.verifyPaintedFloors();
+    }
 
     public void ChangeMaterial(Material material)
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using TipPaint.Engine;
+using TipPaint.Game.Core.Data;
 using TipPaint.Game.Ui.Buttons;
 using TipPaint.Game.Ui.Localization;
 using TipPaint.Game.Ui.Text;
@@ -93,10 +94,10 @@ internal static class PanelKit
         return button;
     }
 
-    /// <summary>Fades the panel out on real time, then runs <paramref name="then"/> (which usually hides it); ignored while already leaving.</summary>
+    /// <summary>Fades the panel out on real time (at once with reduced motion), then runs <paramref name="then"/> (which usually hides it); ignored while already leaving.</summary>
     public static void Leave(SceneObject? panel, Action then)
     {
-        if (panel?.GetComponent<UiGroup>() is not { } group || !panel.ActiveInHierarchy)
+        if (panel?.GetComponent<UiGroup>() is not { } group || !panel.ActiveInHierarchy || AppData.Settings.ReducedMotion.Value)
         {
             then();
             return;
@@ -116,7 +117,7 @@ internal static class PanelKit
     {
         animation.UnscaledTime = true;
         node.AddComponent(animation);
-        node.AddComponent<TweenOnEnable>();
+        node.AddComponent<TweenOnEnable>().reducedMotion = AppData.Settings.ReducedMotion;
     }
 
     private static RectTransform Fill(Vector2 offset) =>

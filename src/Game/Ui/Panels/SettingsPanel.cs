@@ -4,7 +4,7 @@ using TipPaint.Game.Ui.Localization;
 
 namespace TipPaint.Game.Ui.Panels;
 
-/// <summary>Settings: the language (each press goes to the next one, kept for the next run), and Back to the pause panel.</summary>
+/// <summary>Settings: the language (each press goes to the next one, kept for the next run), the comfort switches, and Back to the pause panel.</summary>
 public static class SettingsPanel
 {
     public static ObjectTemplate Template(GamePause pause, LocalizationManager localization) => new("Settings", root =>
@@ -18,6 +18,7 @@ public static class SettingsPanel
         // The button shows the language in use, in its own words.
         PanelKit.Button(card.ButtonRow("Language"), TextKeys.LanguageName, primary: false,
             () => localization.ChooseLanguage(LocalizationManager.NextLanguageId()));
+        ComfortSwitches.Add(card);
         card.Gap(30);
         PanelKit.Button(card.ButtonRow("Back"), TextKeys.Back, primary: true, pause.Pause);
     });

@@ -1,4 +1,5 @@
 using TipPaint.Engine;
+using TipPaint.Game.Core.Data;
 
 namespace TipPaint.Game.Ui.Text;
 
@@ -6,6 +7,9 @@ namespace TipPaint.Game.Ui.Text;
 public sealed class TweenOnEnable : Component
 {
     public TweenAnimation? tweenAnimation;
+
+    /// <summary>While this holds true, the object shows at once as the animation would leave it.</summary>
+    public DataItem<bool>? reducedMotion;
 
     protected override void OnCreated()
     {
@@ -20,6 +24,9 @@ public sealed class TweenOnEnable : Component
         if (tweenAnimation is null)
             return;
         tweenAnimation.Rewind();
-        tweenAnimation.Play();
+        if (reducedMotion is { Value: true })
+            tweenAnimation.Tween?.Complete();
+        else
+            tweenAnimation.Play();
     }
 }

@@ -15,9 +15,10 @@ public class ColourBlindAidTests
         var tiles = scene.Game.World.FindObjectsOfType<ColourBlindMark>().OrderBy(m => m.Transform.Position.Z);
         return string.Join(' ', tiles.Select(mark =>
         {
-            var paint = mark.paintMark!.ActiveInHierarchy ? "P" : "-";
-            if (mark.paintMark.ActiveInHierarchy)
-                AssertStandsOut(mark.paintMark, mark.tile!.floorMaterial!.Material!);
+            // The marks are made the first time the aid is on.
+            var paint = mark.paintMark is { ActiveInHierarchy: true } ? "P" : "-";
+            if (mark.paintMark is { ActiveInHierarchy: true } frame)
+                AssertStandsOut(frame, mark.tile!.floorMaterial!.Material!);
             if (mark.symbol is not { ActiveInHierarchy: true } symbol)
                 return paint + ".";
             AssertStandsOut(symbol, mark.symbolBackground!.Material!);

@@ -50,4 +50,39 @@ public class ReducedMotionTests
         Assert.Equal(1, refused);
         Assert.Equal(new Vector3(0f, 0.5f, 0f), scene.Block.Transform.Position);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Panels_enter_and_leave_at_once_with_reduced_motion(bool reduced)
+    {
+        using var scene = new ComfortScene(c => c.WithLevel(1, 3, 1, "200"));
+        AppData.Settings.ReducedMotion.Value = reduced;
+        var input = scene.Game.World.Input;
+        var pause = scene.Game.Panels.PausePanel;
+
+        input.SetKey(Key.Escape, true);
+        input.SetKey(Key.Escape, false);
+        scene.Host.RunFrames(1);
+        var group = pause.Instance!.GetComponent<UiGroup>()!;
+        var card = pause.Instance.FindChild("Card")!.GetComponent<RectTransform>()!;
+        var entering = (group.Alpha, card.AnchoredPosition.Y);
+        scene.Host.RunSeconds(1);
+        var shown = (group.Alpha, card.AnchoredPosition.Y);
+
+        Assert.Equal(reduced, entering == shown);
+        Assert.Equal(1f, shown.Alpha);
+
+        var resume = pause.Instance.SelfAndDescendants().Single(n => n.Name == "Resume" && n.GetComponent<UiButton>() is not null);
+        input.SetMousePosition(resume.GetComponent<RectTransform>()!.ScreenRect.Center);
+        input.SetMouseButton(MouseButton.Left, true);
+        scene.Host.RunFrames(1);
+        input.SetMouseButton(MouseButton.Left, false);
+        scene.Host.RunFrames(2);
+
+        // Without reduced motion the panel is still fading out.
+        Assert.Equal(reduced, !pause.Instance.ActiveInHierarchy);
+        scene.Host.RunSeconds(1);
+        Assert.False(pause.Instance.ActiveInHierarchy);
+    }
 }
