@@ -22,6 +22,13 @@ if [ -z "${DISPLAY:-}" ]; then
   runner=(xvfb-run -a -s "-screen 0 1920x1080x24")
 fi
 
+# The sound test plays the game into a PulseAudio null sink; without PulseAudio it is skipped.
+if ! command -v pulseaudio >/dev/null 2>&1 && [ "$(id -u)" = 0 ] && command -v apt-get >/dev/null 2>&1; then
+  echo "Installing PulseAudio for the sound test..."
+  (apt-get update -qq >/dev/null && DEBIAN_FRONTEND=noninteractive apt-get install -y -qq pulseaudio pulseaudio-utils >/dev/null) \
+    || echo "PulseAudio could not be installed; the sound test is skipped."
+fi
+
 log=$(mktemp)
 trap 'rm -f "$log"' EXIT
 status=0

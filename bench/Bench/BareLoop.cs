@@ -56,15 +56,18 @@ internal sealed class BareLoop
         return new BareLoop([.. boxes], new Camera3D(new Vector3(8, 12, -1), new Vector3(1, 0, -1), Vector3.UnitY, 40, CameraProjection.Perspective));
     }
 
-    public void Draw()
+    /// <summary>One frame; through the game's multisampled frame when one is given, so both loops smooth edges alike.</summary>
+    public void Draw(MultisampleTarget? multisample = null)
     {
         Raylib.BeginDrawing();
+        multisample?.Begin(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Raylib.ClearBackground(Raylib_cs.Color.SkyBlue);
         Raylib.DrawRectangleGradientV(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Raylib_cs.Color.RayWhite, Raylib_cs.Color.SkyBlue);
         Raylib.BeginMode3D(_camera);
         foreach (var (center, size, color) in _boxes)
             Raylib.DrawCube(center, size.X, size.Y, size.Z, color);
         Raylib.EndMode3D();
+        multisample?.End();
         Raylib.EndDrawing();
     }
 
@@ -76,7 +79,9 @@ internal sealed class BareLoop
         Raylib.InitWindow(540, 960, "bare");
         if (!Raylib.IsWindowReady())
             return 3;
-        Small().Draw();
+        var multisample = new MultisampleTarget();
+        Small().Draw(multisample);
+        multisample.Dispose();
         Raylib.CloseWindow();
         return 0;
     }

@@ -1,4 +1,5 @@
 using TipPaint.Engine;
+using TipPaint.Game.Core.Data;
 using TipPaint.Game.Gameplay.Player;
 using TipPaint.Game.Scenes;
 
@@ -31,7 +32,8 @@ internal sealed class GameRun
     /// <summary>Builds <paramref name="level"/> at the end of the next frame, through the game's own scene reload.</summary>
     public void RequestLevel(string level)
     {
-        Game.Config.DebugLevel = BenchContent.LevelOf(level);
+        // A practice run keeps its level counter in memory: setting it picks the level the reload builds.
+        AppData.User.Level.Value = BenchContent.LevelOf(level);
         Game.Assets.ReloadScene.Raise();
         UseMovesOf(level);
     }

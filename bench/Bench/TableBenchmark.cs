@@ -125,15 +125,17 @@ internal static class TableBenchmark
         using var host = WindowHost.TryOpen(new WindowSettings { VSync = false, Uncapped = true, PauseWhenUnfocused = false, FixedFrameSeconds = GameRun.FrameSeconds }, Console.Error);
         if (host is null)
             return false;
-        Console.WriteLine($"window {host.Width}×{host.Height}, 4× multisampling asked for both loops, vsync off, no frame cap");
+        host.RunFrames(GameRun.Boot(content.Path, "tiny").World, 2);
+        Console.WriteLine($"window {host.Width}×{host.Height}, {host.Renderer.Multisample.Samples}× multisampling in both loops, vsync off, no frame cap");
         foreach (var (level, goal) in new[] { ("100×100", 0.3), ("200×200", 0.2), ("10×10", 1.1) })
         {
             var run = GameRun.Boot(content.Path, level);
             host.RunFrames(run.World, 60);
             var game = Frames(seconds, () => host.RunFrame(run.World));
             var yardstick = BareLoop.Of(run.World, host);
-            Frames(0.2, yardstick.Draw);
-            var theirs = Frames(seconds, yardstick.Draw);
+            var multisample = host.Renderer.Multisample;
+            Frames(0.2, () => yardstick.Draw(multisample));
+            var theirs = Frames(seconds, () => yardstick.Draw(multisample));
             bare[level] = theirs.Milliseconds;
             var ratio = game.Milliseconds / theirs.Milliseconds;
             var name = level == "10×10" ? "10 × 10 shipped level with HUD, frame" : $"{level.Replace("×", " × ", StringComparison.Ordinal)} board frame";

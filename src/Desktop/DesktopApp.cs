@@ -16,7 +16,7 @@ internal static class DesktopApp
         var content = new Option<string?>("--content") { Description = "Content folder to use in place of the bundled assets.", HelpName = "DIR" };
         var level = new Option<int?>("--level") { Description = "Play level N this run; the saved level counter is left alone.", HelpName = "N" };
         var screenshot = new Option<string?>("--screenshot") { Description = "Save a PNG of the window after the frames given by --frames (default 30), then exit.", HelpName = "FILE" };
-        var moves = new Option<string?>("--moves") { Description = "Play these moves (U, D, L, R as the arrow keys; Z undo, N restart, H the hinted move; F fill a hole, S a skip reward); headless, then print a summary line; in the window, --frames and --screenshot count from the last move.", HelpName = "SEQ" };
+        var moves = new Option<string?>("--moves") { Description = "Play these moves (U, D, L, R as the arrow keys; Z undo, N restart, H the hinted move, M the sound switch; F fill a hole, S a skip reward); headless, then print a summary line; in the window, --frames and --screenshot count from the last move.", HelpName = "SEQ" };
         var window = new Option<string?>("--window") { Description = "Open the window at this size, e.g. 960x540 (otherwise 540x960, or 960x540 when the configuration asks for landscape).", HelpName = "WxH" };
         var screen = new Option<string?>("--screen")
         {
@@ -32,6 +32,9 @@ internal static class DesktopApp
         var dev = new Option<bool>("--dev") { Description = "Development build behaviour: development logging on." };
         AddMinimum(frames, 0);
         AddMinimum(level, 1);
+        RefuseEmpty(dataDir, "a folder");
+        RefuseEmpty(content, "a folder");
+        RefuseEmpty(screenshot, "a file");
         window.Validators.Add(result =>
         {
             foreach (var token in result.Tokens)
@@ -45,6 +48,11 @@ internal static class DesktopApp
         {
             headless, frames, dataDir, content, level, screenshot, moves, window, screen, relaxed, dev,
         };
+        root.Validators.Add(result =>
+        {
+            if (result.GetValue(headless) && result.GetValue(screenshot) is not null)
+                result.AddError("--screenshot takes a picture of the window, so it cannot be used with --headless.");
+        });
         root.SetAction(parsed =>
         {
             var options = new LaunchOptions
@@ -92,6 +100,17 @@ internal static class DesktopApp
             }
         });
 
+    /// <summary>An empty path would silently mean the current folder.</summary>
+    private static void RefuseEmpty(Option<string?> option, string what) =>
+        option.Validators.Add(result =>
+        {
+            foreach (var token in result.Tokens)
+            {
+                if (string.IsNullOrWhiteSpace(token.Value))
+                    result.AddError($"{option.Name} must name {what}, not an empty text.");
+            }
+        });
+
     private static int Launch(LaunchOptions options, TextWriter output, Func<int> deviceLanguage)
     {
         var contentPath = options.ContentDir ?? ContentRoot.BesideExecutable().Path;
@@ -117,7 +136,7 @@ internal static class DesktopApp
         });
         if (options.Headless)
             return RunHeadless(game, options, output);
-        return WindowHost.Run(game, options);
+        return WindowHost.Run(game, options, output);
     }
 
     /// <summary>
@@ -141,17 +160,34 @@ internal static class DesktopApp
     {
         // Checked before boot so a bad sequence costs nothing.
         var script = options.Moves is { } sequence ? new ScriptedPlay(game, sequence) : null;
+        game.World.Log.Info("Headless run: no sound and no vibration.");
         game.Boot();
         if (options.Screen is { } shown)
             game.Panels.Show(shown);
         var host = new HeadlessHost(game.World);
+        // Errors inside frames are logged and the frames go on; the exit code still tells that the run went wrong.
+        var errors = new MemoryLogSink();
+        game.World.Log.AddSink(errors);
         if (script is null)
         {
             host.RunFrames(options.Frames ?? 1);
-            return 0;
         }
-        script.Run(host, options.Frames ?? ScriptedPlay.FrameBudget(options.Moves!.Length, host.CurrentFrameSeconds));
-        output.WriteLine(script.Summary());
+        else
+        {
+            script.Run(host, options.Frames ?? ScriptedPlay.FrameBudget(options.Moves!.Length, host.CurrentFrameSeconds));
+            output.WriteLine(script.Summary());
+        }
+        var count = errors.Entries.Count(e => e.Severity == LogSeverity.Error);
+        if (game.Assets.Levels.CurrentLevel is null)
+        {
+            output.WriteLine("error: no level was built.");
+            return 1;
+        }
+        if (count > 0)
+        {
+            output.WriteLine($"error: {count} {(count == 1 ? "error" : "errors")} during the run (logged above).");
+            return 1;
+        }
         return 0;
     }
 

@@ -125,7 +125,7 @@ internal sealed class WindowHost : IDisposable
     /// The game in a window until it is closed, or for the frames asked for, with an optional screenshot of the last.
     /// Scripted moves are played first; the frames are counted from the end of the last one.
     /// </summary>
-    public static int Run(TipPaintGame game, LaunchOptions options)
+    public static int Run(TipPaintGame game, LaunchOptions options, TextWriter output)
     {
         var limit = options.Frames ?? (options.ScreenshotPath is null ? (int?)null : DefaultScreenshotFrames);
         // A frame-limited or scripted run is a tool or a test: it must not stall waiting for focus.
@@ -138,6 +138,11 @@ internal sealed class WindowHost : IDisposable
         if (host is null)
             return 3;
         var world = game.World;
+        using var audio = RaylibAudio.TryOpen(world.Log);
+        if (audio is not null)
+            world.Audio = audio;
+        world.Haptics.IsSupported = true;
+        world.Haptics.Motor = new GamepadRumble();
         // Labels laid out during boot then measure with the fonts they are drawn with.
         host.Renderer.Ui.ApplyFonts(world);
         host.FocusRegained = game.FocusRegained;
@@ -170,6 +175,8 @@ internal sealed class WindowHost : IDisposable
             if (last)
                 break;
         }
+        if (script is not null)
+            output.WriteLine(script.Summary());
         return 0;
     }
 

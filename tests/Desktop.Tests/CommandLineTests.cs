@@ -33,11 +33,27 @@ public class CommandLineTests
     [InlineData("--level", "0")]
     [InlineData("--frames", "many")]
     [InlineData("--no-such-option", "1")]
+    [InlineData("--data-dir", "")]
+    [InlineData("--data-dir", "  ")]
+    [InlineData("--content", "")]
     public void Bad_arguments_are_refused(string option, string value)
     {
         var (code, _) = Run("--headless", option, value);
 
         Assert.NotEqual(0, code);
+    }
+
+    [Fact]
+    public void An_empty_data_folder_and_a_screenshot_without_a_window_are_refused_with_a_clear_message()
+    {
+        var (code, output) = Run("--data-dir", "", "--frames", "1");
+        Assert.NotEqual(0, code);
+        Assert.Contains("--data-dir must name a folder, not an empty text.", output, StringComparison.Ordinal);
+
+        (code, output) = Run("--headless", "--screenshot", "/tmp/never.png");
+        Assert.NotEqual(0, code);
+        Assert.Contains("--screenshot takes a picture of the window, so it cannot be used with --headless.", output, StringComparison.Ordinal);
+        Assert.False(File.Exists("/tmp/never.png"));
     }
 
     [Fact]

@@ -116,4 +116,18 @@ public sealed class HeadlessRunTests : IDisposable
 
         Assert.Equal(shown, output.ToString().Contains("Creating Level", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void A_first_start_where_the_data_folder_cannot_be_made_plays_with_one_warning_and_exits_0()
+    {
+        var blocker = Path.Combine(_root, "file");
+        File.WriteAllText(blocker, "a file where the data folder should be");
+        var output = new StringWriter();
+
+        var code = DesktopApp.Run(["--headless", "--frames", "5", "--data-dir", Path.Combine(blocker, "TipPaint"), "--content", ContentDir], output);
+
+        Assert.True(code == 0, output.ToString());
+        var lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Contains(Path.Combine(blocker, "TipPaint", "prefs.json"), Assert.Single(lines), StringComparison.Ordinal);
+    }
 }

@@ -146,6 +146,14 @@ public sealed class RenderWindowTests(VirtualDisplay display) : IDisposable
         Assert.True(Distance(second.At(TopCentre(repainted).X, TopCentre(repainted).Y), scene.Paint.Color) < 0.12f, "a new paint colour should reach batched tiles");
         // Every tile but the removed one; the block is drawn on its own.
         Assert.Equal(scene.Tiles.Count - 1, host.Renderer.Scene.BatchedBoxes);
+
+        // The hole filled again: the tile is back at once, and its neighbours hide the sides they share with it again.
+        var triangles = host.Renderer.Scene.BatchedTriangles;
+        removed.Owner.SetActive(true);
+        var third = Capture(host, scene.World, "filled");
+
+        Assert.True(Distance(third.At(hole.X, hole.Y), BoardScene.TileColor) < 0.12f, "the filled hole should show the tile");
+        Assert.True(host.Renderer.Scene.BatchedTriangles < triangles, "closing a hole should hide the sides around it");
     }
 
     [SkippableFact]

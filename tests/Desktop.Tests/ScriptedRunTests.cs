@@ -81,4 +81,29 @@ public sealed class ScriptedRunTests : IDisposable
         Assert.Equal(0, code);
         Assert.Contains("complete=false", output);
     }
+
+    [Theory]
+    [InlineData("""{ "targetFrameRate": 10 }""")]
+    [InlineData("""{ "targetFrameRate": 240 }""")]
+    [InlineData("""{ "creativeMode": true }""")]
+    public void A_scripted_run_gives_the_same_result_at_any_frame_rate(string config)
+    {
+        var content = Directory.CreateDirectory(Path.Combine(_data, "content")).FullName;
+        Directory.CreateDirectory(Path.Combine(content, "Levels"));
+        File.Copy(Path.Combine(_content, "Levels", "01.json"), Path.Combine(content, "Levels", "01.json"));
+        string[] args = ["--headless", "--data-dir", _data, "--content", content, "--moves", RouteFor(0)];
+        var expected = new StringWriter();
+        DesktopApp.Run(args, expected);
+        File.WriteAllText(Path.Combine(content, "AppConfig.json"), config);
+        var output = new StringWriter();
+
+        var code = DesktopApp.Run(args, output);
+
+        Assert.True(code == 0, output.ToString());
+        Assert.Matches(@"level=1 painted=(\d+)/\1 complete=true", output.ToString());
+        Assert.Equal(Summary(expected), Summary(output));
+    }
+
+    private static string Summary(StringWriter output) =>
+        output.ToString().Split('\n').Single(l => l.StartsWith("level=", StringComparison.Ordinal)).TrimEnd('\r');
 }

@@ -6,7 +6,8 @@ namespace TipPaint.Desktop;
 
 /// <summary>
 /// Up to <see cref="Capacity"/> still boxes of one texture in one mesh, drawn with one call. Boxes are added at the end and removed by
-/// moving the last one into the gap; only the slots that changed since the last upload are sent to the GPU.
+/// moving the last one into the gap; only the slots that changed since the last upload are sent to the GPU. Each box
+/// draws only the faces its mask leaves visible: the index list is rebuilt when a mask changes.
 /// </summary>
 internal sealed unsafe class BoxBatch : IDisposable
 {
@@ -16,7 +17,13 @@ internal sealed unsafe class BoxBatch : IDisposable
     private const int FloatsPerBox = BoxGeometry.VerticesPerBox * 3;
     private const int ColorBytesPerBox = BoxGeometry.VerticesPerBox * 4;
 
+    /// <summary>Every face of a box drawn.</summary>
+    public const int AllFaces = 0b111111;
+
     private readonly BoxEntry?[] _slots = new BoxEntry?[Capacity];
+    private readonly byte[] _masks = new byte[Capacity];
+    private bool _indicesDirty;
+    private int _triangles;
     private Mesh _mesh;
     private bool _uploaded;
     private int _dirtyLow = int.MaxValue;
@@ -34,11 +41,9 @@ internal sealed unsafe class BoxBatch : IDisposable
         new Span<float>(_mesh.Vertices, Capacity * FloatsPerBox).Clear();
         new Span<float>(_mesh.Normals, Capacity * FloatsPerBox).Clear();
         new Span<byte>(_mesh.Colors, Capacity * ColorBytesPerBox).Clear();
+        new Span<ushort>(_mesh.Indices, Capacity * BoxGeometry.IndicesPerBox).Clear();
         for (var box = 0; box < Capacity; box++)
-        {
-            BoxGeometry.WriteIndices(box, _mesh.Indices + box * BoxGeometry.IndicesPerBox);
             BoxGeometry.WriteFaceCoordinates(_mesh.TexCoords + box * BoxGeometry.VerticesPerBox * 2);
-        }
     }
 
     /// <summary>The one texture every box of this batch is drawn with; null for plain colour.</summary>
@@ -48,14 +53,30 @@ internal sealed unsafe class BoxBatch : IDisposable
 
     public bool IsFull => Count == Capacity;
 
-    public void Add(BoxEntry entry, Matrix4x4 toWorld, EngineColor color)
+    /// <summary>Triangles the last draw sent.</summary>
+    public int Triangles => _triangles;
+
+    public void Add(BoxEntry entry, Matrix4x4 toWorld, EngineColor color, int faces)
     {
         var slot = Count++;
         _slots[slot] = entry;
         entry.Batch = this;
         entry.Slot = slot;
+        _masks[slot] = (byte)faces;
+        _indicesDirty = true;
         WriteGeometry(slot, toWorld);
         WriteColor(slot, color);
+    }
+
+    public int FacesOf(int slot) => _masks[slot];
+
+    /// <summary>Shows only the faces set in <paramref name="faces"/> (bit i for face i of <see cref="BoxGeometry"/>).</summary>
+    public void SetFaces(int slot, int faces)
+    {
+        if (_masks[slot] == faces)
+            return;
+        _masks[slot] = (byte)faces;
+        _indicesDirty = true;
     }
 
     public void Remove(BoxEntry entry)
@@ -69,9 +90,11 @@ internal sealed unsafe class BoxBatch : IDisposable
             Buffer.MemoryCopy(_mesh.Normals + last * FloatsPerBox, _mesh.Normals + slot * FloatsPerBox, FloatsPerBox * 4, FloatsPerBox * 4);
             Buffer.MemoryCopy(_mesh.Colors + last * ColorBytesPerBox, _mesh.Colors + slot * ColorBytesPerBox, ColorBytesPerBox, ColorBytesPerBox);
             _slots[slot] = moved;
+            _masks[slot] = _masks[last];
             moved.Slot = slot;
             MarkDirty(slot);
         }
+        _indicesDirty = true;
         _slots[last] = null;
         Count = last;
         entry.Batch = null;
@@ -123,12 +146,36 @@ internal sealed unsafe class BoxBatch : IDisposable
             _dirtyLow = int.MaxValue;
             _dirtyHigh = -1;
         }
-        if (Count == 0)
+        if (_indicesDirty)
+            WriteIndices();
+        if (_triangles == 0)
             return;
         var used = _mesh;
-        used.TriangleCount = Count * BoxGeometry.TrianglesPerBox;
+        used.TriangleCount = _triangles;
         used.VertexCount = Count * BoxGeometry.VerticesPerBox;
         Raylib.DrawMesh(used, material, Matrix4x4.Identity);
+    }
+
+    // The visible faces of every box, packed at the front of the index list and sent as one range.
+    private void WriteIndices()
+    {
+        _indicesDirty = false;
+        var indices = _mesh.Indices;
+        var written = 0;
+        for (var slot = 0; slot < Count; slot++)
+        {
+            var mask = _masks[slot];
+            for (var face = 0; face < 6; face++)
+            {
+                if ((mask & (1 << face)) == 0)
+                    continue;
+                BoxGeometry.WriteFaceIndices(slot, face, indices + written);
+                written += 6;
+            }
+        }
+        _triangles = written / 3;
+        if (written > 0)
+            Raylib.UpdateMeshBuffer(_mesh, Mesh.VboIdIndexIndices, indices, written * sizeof(ushort), 0);
     }
 
     public void Dispose()

@@ -27,4 +27,18 @@ internal sealed class BoxEntry(BoxRenderer renderer)
 
     /// <summary>Position in the renderer's list of entries.</summary>
     public int Index { get; set; }
+
+    /// <summary>Waiting to be looked at in the next frame: it moved, or its material or shape changed.</summary>
+    public bool Queued { get; set; }
+
+    /// <summary>Position in the list of boxes drawn one by one; −1 while batched.</summary>
+    public int MovingIndex { get; set; } = -1;
+
+    /// <summary>The batched box's bounds, when it is unturned: how its neighbours find it.</summary>
+    public BoxKey? Key { get; set; }
+
+    /// <summary>The users of the entry's material, and the entry's place among them.</summary>
+    public MaterialUsers? Users { get; set; }
+
+    public int UserIndex { get; set; } = -1;
 }

@@ -61,21 +61,23 @@ internal static class BoxGeometry
         }
     }
 
-    /// <summary>The indices of box <paramref name="box"/>: two triangles per face.</summary>
-    public static unsafe void WriteIndices(int box, ushort* indices)
+    /// <summary>The six indices (two triangles) of face <paramref name="face"/> of the box in slot <paramref name="box"/>.</summary>
+    public static unsafe void WriteFaceIndices(int box, int face, ushort* indices)
     {
-        var first = box * VerticesPerBox;
-        for (var face = 0; face < 6; face++)
-        {
-            var b = (ushort)(first + face * 4);
-            *indices++ = b;
-            *indices++ = (ushort)(b + 1);
-            *indices++ = (ushort)(b + 2);
-            *indices++ = b;
-            *indices++ = (ushort)(b + 2);
-            *indices++ = (ushort)(b + 3);
-        }
+        var b = (ushort)(box * VerticesPerBox + face * 4);
+        indices[0] = b;
+        indices[1] = (ushort)(b + 1);
+        indices[2] = (ushort)(b + 2);
+        indices[3] = b;
+        indices[4] = (ushort)(b + 2);
+        indices[5] = (ushort)(b + 3);
     }
+
+    /// <summary>Face numbers in the order written: +X, −X, +Y, −Y, +Z, −Z.</summary>
+    public const int Bottom = 3;
+
+    /// <summary>The face of a neighbour that touches face <paramref name="face"/>.</summary>
+    public static int Opposite(int face) => face ^ 1;
 
     /// <summary>The matrix from the unit box to the world for a box of <paramref name="size"/> around <paramref name="center"/> in its object.</summary>
     public static Matrix4x4 BoxToWorld(Vector3 center, Vector3 size, Matrix4x4 localToWorld) =>

@@ -9,8 +9,11 @@ namespace TipPaint.Desktop;
 /// <summary>
 /// Draws the 3D scene from the main camera: the sky behind, still boxes from a few batched meshes, moving boxes one
 /// call each, particles as small cubes, with the camera's own field of view and lens shift. Boxes that cast a
-/// shadow (the block) are always drawn on their own and handed to the shader as casters. A box that has not moved for <see cref="SettleFrames"/> frames joins a batch;
-/// a colour change rewrites its slot in place. Steady frames allocate no managed memory.
+/// shadow (the block) are always drawn on their own and handed to the shader as casters. The scene tells the
+/// renderer what changed (moves, materials, shapes), so a frame looks only at those boxes, never at the whole board.
+/// A box that has not moved for <see cref="SettleFrames"/> frames joins a batch, where it draws only the faces that
+/// can be seen: not its bottom, nor a side that touches an equal still box. A colour change rewrites its slot in
+/// place. Steady frames allocate no managed memory.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
@@ -25,10 +28,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly List<BoxBatch> _batches = [];
     private readonly List<BoxEntry> _moving = [];
     private readonly List<BoxEntry> _casters = [];
+    private readonly List<BoxEntry> _queued = [];
+    private readonly Dictionary<BoxKey, BoxEntry> _batchedAt = [];
+    private readonly Dictionary<TipPaint.Engine.Material, MaterialUsers> _users = [];
+    private readonly List<MaterialUsers> _materials = [];
     private readonly Dictionary<string, Texture2D> _textures = new(StringComparer.Ordinal);
     private Texture2D _white;
     private readonly Action<Renderer> _onAdded;
     private readonly Action<Renderer> _onRemoved;
+    private readonly Action<Renderer> _onChanged;
+    private readonly Action<SceneObject> _onMoved;
     private World? _world;
     private RaylibMaterial _material;
     private BoxShader? _shader;
@@ -40,6 +49,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         _onAdded = Add;
         _onRemoved = Remove;
+        _onChanged = Queue;
+        _onMoved = QueueMoved;
     }
 
     /// <summary>The view of the last frame drawn, for tests and tools that map world points to pixels.</summary>
@@ -60,6 +71,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     /// <summary>Boxes drawn one by one in the last frame.</summary>
     public int MovingBoxes => _moving.Count;
+
+    /// <summary>Triangles of still boxes sent in the last frame.</summary>
+    public int BatchedTriangles
+    {
+        get
+        {
+            var total = 0;
+            foreach (var batch in _batches)
+                total += batch.Triangles;
+            return total;
+        }
+    }
 
     public void Draw(World world, int width, int height)
     {
@@ -101,6 +124,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Add(renderers[i]);
         world.Rendering.RendererAdded += _onAdded;
         world.Rendering.RendererRemoved += _onRemoved;
+        world.Rendering.RendererChanged += _onChanged;
+        world.Rendering.ObjectMoved += _onMoved;
     }
 
     private void Detach()
@@ -109,8 +134,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
             return;
         _world.Rendering.RendererAdded -= _onAdded;
         _world.Rendering.RendererRemoved -= _onRemoved;
+        _world.Rendering.RendererChanged -= _onChanged;
+        _world.Rendering.ObjectMoved -= _onMoved;
         while (_entries.Count > 0)
             Remove(_entries[^1].Renderer);
+        _queued.Clear();
+        _users.Clear();
+        _materials.Clear();
         // Another world's boxes may want other textures: start its batches afresh.
         foreach (var batch in _batches)
             batch.Dispose();
@@ -125,76 +155,191 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var entry = new BoxEntry(box) { Index = _entries.Count };
         _entries.Add(entry);
         _byRenderer.Add(renderer, entry);
+        Queue(entry);
     }
 
     private void Remove(Renderer renderer)
     {
         if (!_byRenderer.Remove(renderer, out var entry))
             return;
-        entry.Batch?.Remove(entry);
+        Unbatch(entry);
+        LeaveMoving(entry);
+        entry.Users?.Remove(entry);
+        entry.Queued = false;
         var last = _entries[^1];
         _entries[entry.Index] = last;
         last.Index = entry.Index;
         _entries.RemoveAt(_entries.Count - 1);
     }
 
-    /// <summary>Compares each box with the stamps it was last drawn with and moves it between the batches and the moving list.</summary>
+    private void Queue(Renderer renderer)
+    {
+        if (_byRenderer.TryGetValue(renderer, out var entry))
+            Queue(entry);
+    }
+
+    private void Queue(BoxEntry entry)
+    {
+        if (entry.Queued)
+            return;
+        entry.Queued = true;
+        _queued.Add(entry);
+    }
+
+    // An object moved: every box on it and below it is looked at in the next frame.
+    private void QueueMoved(SceneObject moved)
+    {
+        var components = moved.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is BoxRenderer box && _byRenderer.TryGetValue(box, out var entry))
+                Queue(entry);
+        }
+        var children = moved.Children;
+        for (var i = 0; i < children.Count; i++)
+            QueueMoved(children[i]);
+    }
+
+    /// <summary>Looks at the boxes the scene reported, then lets boxes that have been still long enough join a batch.</summary>
     private void Refresh()
     {
-        _moving.Clear();
-        _casters.Clear();
-        foreach (var entry in _entries)
+        // Boxes removed since they were queued are no longer marked.
+        for (var i = 0; i < _queued.Count; i++)
         {
+            if (_queued[i].Queued)
+                Update(_queued[i]);
+        }
+        _queued.Clear();
+        Recolour();
+        _casters.Clear();
+        for (var i = _moving.Count - 1; i >= 0; i--)
+        {
+            var entry = _moving[i];
             var renderer = entry.Renderer;
-            var pose = renderer.Transform.HierarchyVersion;
-            var shape = renderer.Version;
-            var material = renderer.Material;
-            var materialVersion = material?.Version ?? 0;
-            if (entry.IsNew)
+            if (renderer.CastsShadow)
             {
-                entry.IsNew = false;
-                entry.Pose = pose;
-                entry.Shape = shape;
-                entry.Material = material;
-                entry.MaterialVersion = materialVersion;
-                entry.LastMoveFrame = int.MinValue / 2;
-                if (!renderer.CastsShadow)
-                {
-                    AddToBatch(entry);
-                    continue;
-                }
+                if (renderer.IsActiveAndEnabled)
+                    _casters.Add(entry);
             }
-            if (pose != entry.Pose || shape != entry.Shape)
+            else if (_frame - entry.LastMoveFrame >= SettleFrames)
             {
-                entry.Pose = pose;
-                entry.Shape = shape;
-                entry.LastMoveFrame = _frame;
-                entry.Batch?.Remove(entry);
-            }
-            if (material != entry.Material || materialVersion != entry.MaterialVersion)
-            {
-                entry.Material = material;
-                entry.MaterialVersion = materialVersion;
-                if (entry.Batch is { } batch && batch.Texture != material?.Texture)
-                {
-                    batch.Remove(entry);
-                    AddToBatch(entry);
-                }
-                else
-                {
-                    entry.Batch?.WriteColor(entry.Slot, ColorOf(material));
-                }
-            }
-            if (renderer.CastsShadow && renderer.IsActiveAndEnabled)
-                _casters.Add(entry);
-            if (entry.Batch is null)
-            {
-                if (_frame - entry.LastMoveFrame >= SettleFrames && !renderer.CastsShadow)
-                    AddToBatch(entry);
-                else
-                    _moving.Add(entry);
+                LeaveMoving(entry);
+                AddToBatch(entry);
             }
         }
+    }
+
+    private void Update(BoxEntry entry)
+    {
+        entry.Queued = false;
+        var renderer = entry.Renderer;
+        var pose = renderer.Transform.HierarchyVersion;
+        var shape = renderer.Version;
+        var material = renderer.Material;
+        if (entry.IsNew)
+        {
+            entry.IsNew = false;
+            entry.Pose = pose;
+            entry.Shape = shape;
+            UseMaterial(entry, material);
+            entry.LastMoveFrame = int.MinValue / 2;
+            if (renderer.CastsShadow)
+                JoinMoving(entry);
+            else
+                AddToBatch(entry);
+            return;
+        }
+        if (pose != entry.Pose || shape != entry.Shape || (renderer.CastsShadow && entry.Batch is not null))
+        {
+            entry.Pose = pose;
+            entry.Shape = shape;
+            entry.LastMoveFrame = _frame;
+            Unbatch(entry);
+            JoinMoving(entry);
+        }
+        if (material != entry.Material)
+        {
+            UseMaterial(entry, material);
+            Repaint(entry);
+        }
+    }
+
+    private void UseMaterial(BoxEntry entry, TipPaint.Engine.Material? material)
+    {
+        entry.Users?.Remove(entry);
+        entry.Material = material;
+        entry.MaterialVersion = material?.Version ?? 0;
+        if (material is null)
+            return;
+        if (!_users.TryGetValue(material, out var users))
+        {
+            users = new MaterialUsers(material);
+            _users.Add(material, users);
+            _materials.Add(users);
+        }
+        users.Add(entry);
+    }
+
+    // A material's colour or texture changed: every batched box drawn with it is patched.
+    private void Recolour()
+    {
+        for (var m = _materials.Count - 1; m >= 0; m--)
+        {
+            var users = _materials[m];
+            if (users.Count == 0)
+            {
+                // Level materials come and go with their levels.
+                _users.Remove(users.Material);
+                _materials[m] = _materials[^1];
+                _materials.RemoveAt(_materials.Count - 1);
+                continue;
+            }
+            if (users.Version == users.Material.Version)
+                continue;
+            users.Version = users.Material.Version;
+            for (var i = users.Count - 1; i >= 0; i--)
+            {
+                var entry = users.Entries[i];
+                entry.MaterialVersion = users.Version;
+                Repaint(entry);
+            }
+        }
+    }
+
+    // Boxes drawn one by one take their colour as they are drawn; a batched one is patched in place, or moves to a batch of its new texture.
+    private void Repaint(BoxEntry entry)
+    {
+        if (entry.Batch is not { } batch)
+            return;
+        if (batch.Texture != entry.Material?.Texture)
+        {
+            Unbatch(entry);
+            AddToBatch(entry);
+        }
+        else
+        {
+            batch.WriteColor(entry.Slot, ColorOf(entry.Material));
+        }
+    }
+
+    private void JoinMoving(BoxEntry entry)
+    {
+        if (entry.MovingIndex >= 0)
+            return;
+        entry.MovingIndex = _moving.Count;
+        _moving.Add(entry);
+    }
+
+    private void LeaveMoving(BoxEntry entry)
+    {
+        var index = entry.MovingIndex;
+        if (index < 0)
+            return;
+        var last = _moving[^1];
+        _moving[index] = last;
+        last.MovingIndex = index;
+        _moving.RemoveAt(_moving.Count - 1);
+        entry.MovingIndex = -1;
     }
 
     private void AddToBatch(BoxEntry entry)
@@ -215,7 +360,51 @@ internal sealed unsafe class SceneRenderer : IDisposable
             _batches.Add(open);
         }
         var box = entry.Renderer;
-        open.Add(entry, BoxGeometry.BoxToWorld(box.Center, box.Size, box.Transform.LocalToWorld), ColorOf(entry.Material));
+        var toWorld = BoxGeometry.BoxToWorld(box.Center, box.Size, box.Transform.LocalToWorld);
+        var key = BoxKey.Of(toWorld);
+        // Two boxes in the very same place: the second keeps all its faces and hides none.
+        if (key is { } k && !_batchedAt.TryAdd(k, entry))
+            key = null;
+        entry.Key = key;
+        open.Add(entry, toWorld, ColorOf(entry.Material), FacesOf(entry));
+        if (key is { } placed)
+            UpdateNeighbours(placed);
+    }
+
+    private void Unbatch(BoxEntry entry)
+    {
+        if (entry.Batch is not { } batch)
+            return;
+        batch.Remove(entry);
+        if (entry.Key is { } key)
+        {
+            entry.Key = null;
+            _batchedAt.Remove(key);
+            UpdateNeighbours(key);
+        }
+    }
+
+    // Bottoms never show (the camera looks down on the board); a side is hidden by an equal still box against it.
+    private int FacesOf(BoxEntry entry)
+    {
+        if (entry.Key is not { } key)
+            return BoxBatch.AllFaces;
+        var faces = BoxBatch.AllFaces & ~(1 << BoxGeometry.Bottom);
+        for (var face = 0; face < 6; face++)
+        {
+            if (face != BoxGeometry.Bottom && _batchedAt.ContainsKey(key.Beyond(face)))
+                faces &= ~(1 << face);
+        }
+        return faces;
+    }
+
+    private void UpdateNeighbours(BoxKey key)
+    {
+        for (var face = 0; face < 6; face++)
+        {
+            if (_batchedAt.TryGetValue(key.Beyond(face), out var neighbour) && neighbour.Batch is { } batch)
+                batch.SetFaces(neighbour.Slot, FacesOf(neighbour));
+        }
     }
 
     /// <summary>Puts the texture on the material for the next draws: loaded once per file, white for none or a file that does not load.</summary>

@@ -67,6 +67,7 @@ public sealed class Transform
     {
         Version = Interlocked.Increment(ref _lastVersion);
         _owner.World.Physics.MarkMoved(_owner);
+        _owner.World.Rendering.NotifyMoved(_owner);
     }
 
     public Transform? Parent => _owner.Parent?.Transform;

@@ -31,6 +31,23 @@ public sealed class RenderRegistry
     /// <summary>A renderer stopped being enabled, or was destroyed.</summary>
     public event Action<Renderer>? RendererRemoved;
 
+    /// <summary>An enabled renderer took another material, shape or shadow role: a host that keeps drawn geometry patches it.</summary>
+    public event Action<Renderer>? RendererChanged;
+
+    /// <summary>
+    /// An object's transform changed (its renderers and those of its descendants moved). Raised at every change, so a
+    /// host learns of motion without comparing every box each frame.
+    /// </summary>
+    public event Action<SceneObject>? ObjectMoved;
+
+    internal void NotifyChanged(Renderer renderer)
+    {
+        if (renderer.RegistryIndex >= 0)
+            RendererChanged?.Invoke(renderer);
+    }
+
+    internal void NotifyMoved(SceneObject moved) => ObjectMoved?.Invoke(moved);
+
     internal void Track(Component component, bool enabled)
     {
         switch (component)

@@ -13,6 +13,7 @@ public sealed class UiButton : Selectable, IPointerHandler
     {
         if (!Interactable)
             return;
+        World.Ui.NotifyClicked(this);
         OnClick.Invoke();
         Clicked?.Invoke();
     }

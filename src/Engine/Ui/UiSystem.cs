@@ -45,6 +45,11 @@ public sealed class UiSystem
     /// <summary>Keyboard and gamepad focus among the buttons on screen.</summary>
     public UiFocus Focus { get; }
 
+    /// <summary>Any button of the world was clicked, before its own responses run (for a click sound, say).</summary>
+    public event Action<UiButton>? ButtonClicked;
+
+    internal void NotifyClicked(UiButton button) => ButtonClicked?.Invoke(button);
+
     /// <summary>The enabled canvases, lowest <see cref="Canvas.SortingOrder"/> first, ties in the order they were enabled.</summary>
     public IReadOnlyList<Canvas> CanvasesInDrawOrder()
     {

@@ -9,7 +9,7 @@ using TipPaint.Game.Ui.Screens;
 namespace TipPaint.Game.Scenes;
 
 /// <summary>
-/// Plays a string of moves (U, D, L, R for the arrow keys; Z undo, N restart, H the hinted move) through the
+/// Plays a string of moves (U, D, L, R for the arrow keys; Z undo, N restart, H the hinted move, M the sound switch) through the
 /// keyboard input, and presses of the HUD's buttons (F fill a hole, S a skip reward), one in the first frame at
 /// which the block is idle and play is on, until the level is complete or out of lives, and sums up the run in one line.
 /// </summary>
@@ -140,8 +140,9 @@ public sealed class ScriptedPlay
                 'Z' => Key.Z,
                 'N' => Key.R,
                 'H' => Key.H,
+                'M' => Key.M,
                 _ => throw new ArgumentException(
-                    $"Move {i + 1} is '{moves[i]}'; moves are the letters U, D, L, R, Z (undo), N (restart), H (hint), F (fill a hole) and S (skip reward).", nameof(moves)),
+                    $"Move {i + 1} is '{moves[i]}'; moves are the letters U, D, L, R, Z (undo), N (restart), H (hint), M (sound switch), F (fill a hole) and S (skip reward).", nameof(moves)),
             };
             // A hint shows on the first press and is played on the second.
             var presses = key == Key.H ? 2 : 1;

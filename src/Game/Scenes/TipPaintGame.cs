@@ -51,6 +51,12 @@ public sealed class TipPaintGame
         world.Registry.Add(assets.Levels);
         world.Registry.Add(assets.Audio);
         world.Registry.Add(assets.Vibration);
+        // Every button of every panel clicks alike.
+        world.Ui.ButtonClicked += _ =>
+        {
+            assets.Audio.PlaySound(assets.Sounds.Button);
+            assets.Vibration.PickItem2();
+        };
         world.Registry.Add(assets.Ads);
         world.Registry.Add(assets.Analytics);
         assets.Lives.RelaxedForRun = options.Relaxed;

@@ -35,6 +35,24 @@ public sealed class GameSoundTests
     }
 
     [Fact]
+    public void A_button_click_plays_the_click_and_its_vibration()
+    {
+        using var content = new GameContent().WithLevel(1, 3, 1, "200").WithShippedSounds();
+        var (game, host, _) = Boot(content);
+        var play = game.Panels.StartLevel.Instance!.SelfAndDescendants().Single(n => n.Name == "Play" && n.GetComponent<UiButton>() is not null);
+
+        host.World.Input.SetMousePosition(play.GetComponent<RectTransform>()!.ScreenRect.Center);
+        host.World.Input.SetMouseButton(MouseButton.Left, true);
+        host.RunFrames(1);
+        host.World.Input.SetMouseButton(MouseButton.Left, false);
+        host.RunFrames(1);
+
+        Assert.True(game.Assets.Variables.IsPlaying.Value);
+        Assert.True(Played(game, game.Assets.Sounds.Button));
+        Assert.Equal("Button2", game.World.Haptics.Playing?.Name);
+    }
+
+    [Fact]
     public void The_shipped_sounds_and_vibrations_load_and_every_moment_finds_its_clip()
     {
         using var content = new GameContent().WithLevel(1, 3, 2, "200000").WithShippedSounds().WithShippedTranslations();
