@@ -16,7 +16,7 @@ internal static class DesktopApp
         var content = new Option<string?>("--content") { Description = "Content folder to use in place of the bundled assets.", HelpName = "DIR" };
         var level = new Option<int?>("--level") { Description = "Play level N this run; the saved level counter is left alone.", HelpName = "N" };
         var screenshot = new Option<string?>("--screenshot") { Description = "Save a PNG of the window after the frames given by --frames (default 30), then exit.", HelpName = "FILE" };
-        var moves = new Option<string?>("--moves") { Description = "Play these moves (U, D, L, R as the arrow keys; Z undo, N restart, H the hinted move, M the sound switch; F fill a hole, S a skip reward); headless, then print a summary line; in the window, --frames and --screenshot count from the last move.", HelpName = "SEQ" };
+        var moves = new Option<string?>("--moves") { Description = "Play these moves (U, D, L, R as the arrow keys; Z undo, N restart, H the hinted move, M the sound switch; F fill a hole, S a skip reward, O the shop); headless, then print a summary line; in the window, --frames and --screenshot count from the last move.", HelpName = "SEQ" };
         var window = new Option<string?>("--window") { Description = "Open the window at this size, e.g. 960x540 (otherwise 540x960, or 960x540 when the configuration asks for landscape).", HelpName = "WxH" };
         var screen = new Option<string?>("--screen")
         {

@@ -64,10 +64,13 @@ public sealed class PanelWindowTests(VirtualDisplay display)
             foreach (var button in panel.Instance!.GetComponentsInChildren<UiButton>(includeInactive: true).Where(b => b.Interactable))
             {
                 var name = $"{screen}/{button.Owner.Name}";
-                expected.Add(name);
                 button.Clicked += () => pressed.Add(name);
                 game.Panels.Show(screen);
                 host.RunFrames(world, 20);
+                // A button the board has no use for (fill a hole, with no holes) is not on screen to reach.
+                if (!button.Owner.ActiveInHierarchy)
+                    continue;
+                expected.Add(name);
 
                 for (var tabs = 0; tabs < 12 && world.Ui.Focus.Focused != button; tabs++)
                     Key(host, world, EngineKey.Tab);

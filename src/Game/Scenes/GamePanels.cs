@@ -26,8 +26,13 @@ public sealed class GamePanels
         CompleteLevel = new CanvasPanel(registry,
             CompleteLevelPanel.Template(() => PanelKit.Leave(CompleteLevel?.Instance, Flow.Next), () => assets.Results.Last, inputHeld), CanvasItem.CompleteLevel);
         FailedLevel = new CanvasPanel(registry, FailedLevelPanel.Template(() => PanelKit.Leave(FailedLevel?.Instance, assets.ReloadScene.Raise)), CanvasItem.FailedLevel);
-        PlayingLevel = new CanvasPanel(registry, PlayingLevelPanel.Template(assets.Levels, Pause.Pause), CanvasItem.PlayingLevel);
-        Shop = new CanvasPanel(registry, ShopPanel.Template(() => SkinColors(assets), screens.DeactiveShop), CanvasItem.Shop);
+        var variables = assets.Variables;
+        PlayingLevel = new CanvasPanel(registry, PlayingLevelPanel.Template(assets.Levels, Pause.Pause,
+            root => HudMeta.Fill(root, new HudMeta.Wiring(variables.wallsLeft, () => assets.Lives.IsRelaxed, () => Shop?.Instance, assets.Levels))),
+            CanvasItem.PlayingLevel);
+        var shopWiring = new ShopPanel.Wiring(variables.IsPlayerUsingSkin, variables.IsPlaying, () => PlayingLevel.Instance,
+            () => assets.Audio.PlaySound(assets.Sounds.Button), () => assets.Audio.PlaySound(assets.Sounds.Unlock));
+        Shop = new CanvasPanel(registry, ShopPanel.Template(() => SkinLooks(world, assets), shopWiring, screens.DeactiveShop), CanvasItem.Shop);
         PausePanel = new CanvasPanel(registry, Ui.Panels.PausePanel.Template(Pause), CanvasItem.Pause);
         Settings = new CanvasPanel(registry, SettingsPanel.Template(Pause, assets.Localization), CanvasItem.Settings);
         LevelSelect = new CanvasPanel(registry, LevelSelectPanel.Template(assets.Levels, assets.Results, Pause), CanvasItem.LevelSelect);
@@ -94,7 +99,13 @@ public sealed class GamePanels
     private static (Meta.Progress.BestResult Best, int Par) LevelRecord(GameAssets assets) =>
         assets.Levels.LevelAt(Core.Data.AppData.User.Level.Value) is { } level ? (assets.Results.Best.For(level.LevelNumber), level.Par) : (default, 0);
 
-    // Skin 0 is the paint; the others are entered in the library as Skin1 to Skin5.
-    private static Color[] SkinColors(GameAssets assets) =>
-        Enumerable.Range(0, ShopPanel.Slots).Select(i => assets.Library.Material(i == 0 ? LevelNames.Paint : $"Skin{i}")?.Color ?? Color.White).ToArray();
+    // Skin 0 is the paint; the others are entered in the library as Skin1 to Skin5. A pattern is shown by its path
+    // inside the content folder.
+    private static ShopPanel.SkinLook[] SkinLooks(World world, GameAssets assets) =>
+        Enumerable.Range(0, ShopPanel.Slots).Select(i =>
+        {
+            var material = assets.Library.Material(i == 0 ? LevelNames.Paint : $"Skin{i}");
+            var pattern = material?.Texture is { } texture ? Path.GetRelativePath(world.Content.Path, texture.Path) : null;
+            return new ShopPanel.SkinLook(material?.Color ?? Color.White, pattern);
+        }).ToArray();
 }

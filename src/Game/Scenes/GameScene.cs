@@ -46,7 +46,7 @@ internal static class GameScene
         var palette = board.AddComponent<PaintPalette>();
         palette.levelManager = assets.Levels;
         board.AddComponent<ColourBlindAid>().aid = AppData.Settings.ColourBlindAid;
-        MetaScene.Build(world, assets, board);
+        MetaScene.Build(world, assets, board, panels);
 
         var resume = world.CreateObject("OnResumeLevel Listener").AddComponent<GameEventListener>();
         resume.Event = events.OnResumeLevel;

@@ -1,7 +1,10 @@
 using TipPaint.Engine;
+using TipPaint.Game.Events;
+using TipPaint.Game.Gameplay.Painting;
 using TipPaint.Game.Meta.Analytics;
 using TipPaint.Game.Meta.Lives;
 using TipPaint.Game.Meta.Rewards;
+using TipPaint.Game.Ui.Panels;
 
 namespace TipPaint.Game.Scenes;
 
@@ -12,7 +15,7 @@ internal static class MetaScene
     public static void Install(World world, GameAssets assets) =>
         assets.Ads.ResponseSuccess.Add(null, id => world.FindFirstObjectOfType<RewardHandler>()?.HandleReward(id));
 
-    public static void Build(World world, GameAssets assets, SceneObject board)
+    public static void Build(World world, GameAssets assets, SceneObject board, GamePanels panels)
     {
         var events = assets.Events;
         var analytics = assets.Analytics;
@@ -34,17 +37,29 @@ internal static class MetaScene
         GameScene.Listen(world, events.OnPaintAllFloor, "Level end")
             .Add(actions, actions.EndLevel)
             .Add(analytics, analytics.LevelCompleted);
-        var isPlaying = assets.Variables.IsPlaying;
         GameScene.Listen(world, events.OnWithoutLife, "Level failed")
-            .Add(isPlaying, () => isPlaying.Value = false)
             .Add(actions, actions.EndLevel)
             .Add(analytics, analytics.LevelFailed);
+        GameScene.Listen(world, events.OnRemoveRandomWall, "Hole filled").Add(null, () => AddFloorButton.Instance?.DeactvateButton());
         // A skipped level ends as a painted one does, once: never after it is already over.
         GameScene.Listen(world, events.OnCompleteLevel, "Skipped level").Add(actions, () =>
         {
             if (!actions.LevelOver)
                 events.OnPaintAllFloor.Raise();
         });
+
+        // The fill-a-hole button lives on the HUD, which outlives the board: each new board shows it while it has holes.
+        if (board.GetComponent<LevelProgressionHandler>() is { } progression)
+        {
+            var check = meta.AddComponent(new CallGameEvent { callOn = CallOn.BeforeFirstFrame });
+            check.gameEvent.Add(progression, () =>
+            {
+                if (panels.PlayingLevel.Instance?.FindChild(PlayingLevelPanel.ActionsName)?.FindChild(HudMeta.FillHoleName) is not { } button)
+                    return;
+                progression.RemoveFloorButton = button;
+                progression.VerifyWallCount();
+            });
+        }
 
         meta.AddComponent(new Analytics { socialNetwork = assets.SocialNetwork });
         analytics.LevelStarted();

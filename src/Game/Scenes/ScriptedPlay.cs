@@ -3,14 +3,14 @@ using TipPaint.Game.Gameplay.Comfort;
 using TipPaint.Game.Gameplay.Painting;
 using TipPaint.Game.Gameplay.Player;
 using TipPaint.Game.Meta.Lives;
-using TipPaint.Game.Meta.Rewards;
+using TipPaint.Game.Ui.Panels;
 using TipPaint.Game.Ui.Screens;
 
 namespace TipPaint.Game.Scenes;
 
 /// <summary>
 /// Plays a string of moves (U, D, L, R for the arrow keys; Z undo, N restart, H the hinted move, M the sound switch) through the
-/// keyboard input, and presses of the HUD's buttons (F fill a hole, S a skip reward), one in the first frame at
+/// keyboard input, and presses of the HUD's buttons (F fill a hole, S a skip reward, O the shop), one in the first frame at
 /// which the block is idle and play is on, until the level is complete or out of lives, and sums up the run in one line.
 /// </summary>
 public sealed class ScriptedPlay
@@ -105,15 +105,20 @@ public sealed class ScriptedPlay
 
     private const char NoButton = '\0';
 
-    private const string Buttons = "FS";
+    private const string Buttons = "FSO";
 
-    private static void Press(char button)
+    /// <summary>Presses the HUD's button as a click would; a button not on screen (no holes left to fill) takes no press.</summary>
+    private void Press(char button)
     {
-        var actions = RewardedActions.Instance;
-        if (button == 'F')
-            actions?.FillHole();
-        else
-            actions?.SkipLevel();
+        var name = button switch
+        {
+            'F' => HudMeta.FillHoleName,
+            'S' => HudMeta.SkipLevelName,
+            _ => HudMeta.ShopName,
+        };
+        var node = _game.Panels.PlayingLevel.Instance?.FindChild(PlayingLevelPanel.ActionsName)?.FindChild(name);
+        if (node is { ActiveInHierarchy: true } && node.GetComponent<UiButton>() is { Interactable: true } pressed)
+            pressed.OnClick.Invoke();
     }
 
     private static (Key[] Keys, char[] Buttons, int[] LetterOf) Parse(string moves)
@@ -142,7 +147,7 @@ public sealed class ScriptedPlay
                 'H' => Key.H,
                 'M' => Key.M,
                 _ => throw new ArgumentException(
-                    $"Move {i + 1} is '{moves[i]}'; moves are the letters U, D, L, R, Z (undo), N (restart), H (hint), M (sound switch), F (fill a hole) and S (skip reward).", nameof(moves)),
+                    $"Move {i + 1} is '{moves[i]}'; moves are the letters U, D, L, R, Z (undo), N (restart), H (hint), M (sound switch), F (fill a hole), S (skip reward) and O (open the shop).", nameof(moves)),
             };
             // A hint shows on the first press and is played on the second.
             var presses = key == Key.H ? 2 : 1;

@@ -40,6 +40,12 @@ public sealed class ShopUI : Singleton<ShopUI>
     /// <summary>Called after a skin was unlocked, with its number (a sound, a notice).</summary>
     public ResponseList<int> OnUnlocked { get; } = new();
 
+    /// <summary>Called after every refresh of the slots.</summary>
+    public ResponseList OnRefreshed { get; } = new();
+
+    /// <summary>Every skin is owned: nothing is left to unlock.</summary>
+    public bool AllOwned => AppData.User.ShopItemsPlayerHave.Value.Count > SkinCount - 1;
+
     protected override void OnEnabled()
     {
         World.Log.Info("123s");
@@ -61,13 +67,14 @@ public sealed class ShopUI : Singleton<ShopUI>
             Slot(MaterialImages, skin).SetActive(true);
         }
         RefreshSelection();
+        OnRefreshed.Invoke();
     }
 
     public void UnlockRandomSkin()
     {
         var item = AppData.User.ShopItemsPlayerHave;
         var owned = item.Value;
-        if (owned.Count > SkinCount - 1)
+        if (AllOwned)
             return;
         var random = World.Random;
         int skin;

@@ -8,8 +8,8 @@ using TipPaint.Game.Ui.Localization;
 namespace TipPaint.Game.Ui.Panels;
 
 /// <summary>
-/// The settings' comfort rows: queue moves (with a line saying what it does), reduced motion, colour-blind aid and
-/// move speed. Each row names its switch on the left; the button on the right shows its state and changes it, at
+/// The settings' comfort rows: relaxed mode (no lives lost), queue moves (with a line saying what it does), reduced
+/// motion, colour-blind aid and move speed. Each row names its switch on the left; the button on the right shows its state and changes it, at
 /// once for the block in play too.
 /// </summary>
 internal static class ComfortSwitches
@@ -21,6 +21,7 @@ internal static class ComfortSwitches
     public static void Add(CardLayout card)
     {
         var settings = AppData.Settings;
+        Switch(card, "RelaxedMode", TextKeys.RelaxedMode, settings.RelaxedMode, OnOff);
         Switch(card, "QueueMoves", TextKeys.QueueMoves, settings.QueueMoves, OnOff);
         PanelKit.Text(card.Row("QueueMovesInfo", 96), TextKeys.QueueMovesInfo, InfoSize, PanelStyle.SoftInk, wrap: true).Label.Alignment = TextAlignment.Left;
         Switch(card, "ReducedMotion", TextKeys.ReducedMotion, settings.ReducedMotion, OnOff);

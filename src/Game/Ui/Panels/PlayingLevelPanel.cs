@@ -18,7 +18,7 @@ public static class PlayingLevelPanel
     private const float Margin = 36;
     private const float BarHeight = 140;
 
-    public static ObjectTemplate Template(LevelManager levels, Action pause) => new("PlayingLevel", root =>
+    public static ObjectTemplate Template(LevelManager levels, Action pause, Action<SceneObject>? fill = null) => new("PlayingLevel", root =>
     {
         var world = root.World;
         root.AddComponent(new Canvas { SortingOrder = PanelOrder.Hud });
@@ -43,7 +43,8 @@ public static class PlayingLevelPanel
             .Owner.GetComponentInChildren<UiLabel>()!.FontSize = 46;
 
         Place(world.CreateObject(HeartsName, root), new Vector2(0, 1), new Vector2(Margin, under), new Vector2(420, 104));
-        Place(world.CreateObject(ActionsName, root), new Vector2(1, 1), new Vector2(-Margin, under - 104 - 24), new Vector2(250, 520));
+        Place(world.CreateObject(ActionsName, root), new Vector2(1, 1), new Vector2(-Margin, under - 104 - 24), new Vector2(320, 520));
+        fill?.Invoke(root);
     });
 
     private static void Place(SceneObject node, Vector2 corner, Vector2 offset, Vector2 size) =>
