@@ -21,9 +21,11 @@ public static class StartLevelPanel
         PanelKit.Root(root, PanelOrder.Cards);
         var card = PanelKit.Card(root, new Vector2(0.5f, 0), new Vector2(0, 60));
         var title = PanelKit.Text(card.Row("Title", 120), TextKeys.LevelNumber, PanelStyle.TitleSize, PanelStyle.Ink, bold: true);
-        var stars = card.Row("Stars", 76).AddComponent(new UiLabel { FontSize = 66, Alignment = TextAlignment.Center });
-        var best = PanelKit.Text(card.Row("Best", 58), TextKeys.Par, 44, PanelStyle.SoftInk);
-        card.Gap(10);
+        // One short line, so the card stays low and the board in view: the stars, then fewest moves and par.
+        var recordRow = card.Row("Record", 60);
+        var stars = Part(recordRow, "Stars").AddComponent(new UiLabel { FontSize = 54, Alignment = TextAlignment.Center });
+        var best = PanelKit.Text(Part(recordRow, "Best"), TextKeys.Par, 44, PanelStyle.SoftInk);
+        recordRow.AddComponent(new CentredPair { Left = stars, Right = best.Label });
         PanelKit.Text(card.Row("Hint", 120), TextKeys.ControlsHint, 48, PanelStyle.SoftInk, wrap: true);
         PanelKit.Text(card.Row("PressAnyKey", 54), TextKeys.PressAnyKey, 40, PanelStyle.SoftInk);
         // Arrow keys start the level rather than move a focus ring.
@@ -44,6 +46,13 @@ public static class StartLevelPanel
         root.AddComponent(new RecordLabels { Stars = stars, Best = best, Record = record });
         root.AddComponent(new StartLevelHandler { OnResumeLevel = onResumeLevel, InputHeld = inputHeld });
     });
+
+    private static SceneObject Part(SceneObject row, string name)
+    {
+        var node = row.World.CreateObject(name, row);
+        node.AddComponent(new RectTransform { AnchorMin = new Vector2(0.5f, 0), AnchorMax = new Vector2(0.5f, 1), SizeDelta = Vector2.Zero });
+        return node;
+    }
 
     private static SceneObject HalfRow(SceneObject row, string name, float side)
     {
