@@ -13,7 +13,14 @@ internal sealed class GameRun
     private Key[] _moves = [];
     private int _next;
 
-    private GameRun(TipPaintGame game) => Game = game;
+    private GameRun(TipPaintGame game)
+    {
+        Game = game;
+        game.Assets.Events.OnMove.Response.Add(null, () => Moves++);
+    }
+
+    /// <summary>Moves the block has started, refused ones included.</summary>
+    public int Moves { get; private set; }
 
     public TipPaintGame Game { get; }
 
@@ -36,6 +43,13 @@ internal sealed class GameRun
         AppData.User.Level.Value = BenchContent.LevelOf(level);
         Game.Assets.ReloadScene.Raise();
         UseMovesOf(level);
+    }
+
+    /// <summary>Past the level's start card, as a player would be before playing.</summary>
+    public void PressStart()
+    {
+        World.Input.SetKey(Key.Space, true);
+        World.Input.SetKey(Key.Space, false);
     }
 
     /// <summary>Presses the next key of a back-and-forth walk whenever the block is idle.</summary>

@@ -130,12 +130,22 @@ internal static class TableBenchmark
         foreach (var (level, goal) in new[] { ("100×100", 0.3), ("200×200", 0.2), ("10×10", 1.1) })
         {
             var run = GameRun.Boot(content.Path, level);
+            host.RunFrames(run.World, 10);
+            run.PressStart();
             host.RunFrames(run.World, 60);
-            var game = Frames(seconds, () => host.RunFrame(run.World));
             var yardstick = BareLoop.Of(run.World, host);
             var multisample = host.Renderer.Multisample;
             Frames(0.2, () => yardstick.Draw(multisample));
-            var theirs = Frames(seconds, () => yardstick.Draw(multisample));
+            // In turns, so that a busy spell of the machine weighs on both loops alike; the median turn counts.
+            var turns = new List<(double Milliseconds, double Bytes)>();
+            var bareTurns = new List<double>();
+            for (var turn = 0; turn < 5; turn++)
+            {
+                turns.Add(Frames(seconds / 5, () => host.RunFrame(run.World)));
+                bareTurns.Add(Frames(seconds / 5, () => yardstick.Draw(multisample)).Milliseconds);
+            }
+            var game = (Milliseconds: Median([.. turns.Select(t => t.Milliseconds)]), Bytes: turns.Max(t => t.Bytes));
+            var theirs = (Milliseconds: Median(bareTurns), Bytes: 0.0);
             bare[level] = theirs.Milliseconds;
             var ratio = game.Milliseconds / theirs.Milliseconds;
             var name = level == "10×10" ? "10 × 10 shipped level with HUD, frame" : $"{level.Replace("×", " × ", StringComparison.Ordinal)} board frame";
@@ -143,7 +153,12 @@ internal static class TableBenchmark
             if (level != "10×10")
                 continue;
             rows.Add(BytesRow("managed bytes per frame, steady", game.Bytes));
-            host.RunFrames(run.World, 30);
+            // Every path a move takes is walked once before measuring.
+            for (var i = 0; i < 120; i++)
+            {
+                run.PressWhenIdle();
+                host.RunFrame(run.World);
+            }
             var moving = Frames(seconds, () =>
             {
                 run.PressWhenIdle();
@@ -162,11 +177,14 @@ internal static class TableBenchmark
         foreach (var level in new[] { "100×100", "200×200" })
         {
             var run = GameRun.Boot(content.Path, level);
+            run.World.Frame(GameRun.FrameSeconds);
+            run.PressStart();
             for (var i = 0; i < 120; i++)
             {
                 run.PressWhenIdle();
                 run.World.Frame(GameRun.FrameSeconds);
             }
+            var movesBefore = run.Moves;
             var frames = 0;
             var spent = TimeSpan.Zero;
             var clock = Stopwatch.StartNew();
@@ -179,7 +197,8 @@ internal static class TableBenchmark
                 frames++;
             }
             var ms = spent.TotalMilliseconds / frames;
-            yield return new Row($"engine update per frame, {level.Replace("×", " × ", StringComparison.Ordinal)}, block moving", ms.ToString("F4", _invariant) + " ms",
+            var moves = run.Moves - movesBefore;
+            yield return new Row($"engine update per frame, {level.Replace("×", " × ", StringComparison.Ordinal)}, {moves} moves", ms.ToString("F4", _invariant) + " ms",
                 $"{Ms(bare[level])} bare frame", Times(ms / bare[level]), "≤ 0.1 ms", ms <= 0.1);
         }
     }

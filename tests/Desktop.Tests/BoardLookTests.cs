@@ -56,8 +56,11 @@ public sealed class BoardLookTests(VirtualDisplay display)
         var before = Load(Path.Combine(AppContext.BaseDirectory, "Looks", picture));
 
         Assert.Equal((before.Width, before.Height), (shot.Width, shot.Height));
+        // Only the band between the top bar and the start card: the panels around it change with other features,
+        // the board inside it is what the renderer alone draws.
+        var (top, bottom) = ((int)(shot.Height * 0.18), (int)(shot.Height * 0.66));
         var differing = 0;
-        for (var y = 0; y < shot.Height; y++)
+        for (var y = top; y < bottom; y++)
         {
             for (var x = 0; x < shot.Width; x++)
             {
@@ -68,7 +71,7 @@ public sealed class BoardLookTests(VirtualDisplay display)
             }
         }
         // Edges may round a little differently; anything more is a change of look.
-        var share = differing / (double)(shot.Width * shot.Height);
+        var share = differing / (double)(shot.Width * (bottom - top));
         Assert.True(share < 0.002, $"{differing} pixels ({share:P2}) differ from the picture");
     }
 }

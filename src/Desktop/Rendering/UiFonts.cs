@@ -4,9 +4,10 @@ using TipPaint.Engine;
 namespace TipPaint.Desktop;
 
 /// <summary>
-/// The bundled regular and bold fonts, with the Latin, Latin-1, Latin Extended-A, Greek and Cyrillic letters. Glyphs
-/// are stored as distance fields and drawn through <see cref="SdfShader"/>, so text stays sharp at any size; if that
-/// cannot be set up, plain glyph bitmaps are used instead.
+/// The bundled regular and bold fonts, with the Latin, Latin-1 and Latin Extended-A letters and every other letter the
+/// game's translations use (only those: making each glyph's distance field is most of the start-up). Glyphs are stored
+/// as distance fields and drawn through <see cref="SdfShader"/>, so text stays sharp at any size; if that cannot be
+/// set up, plain glyph bitmaps are used instead.
 /// </summary>
 internal sealed unsafe class UiFonts : IDisposable
 {
@@ -74,14 +75,27 @@ internal sealed unsafe class UiFonts : IDisposable
     /// <summary>Set when both fonts hold distance fields: labels are drawn with it.</summary>
     public Shader? SdfShader { get; }
 
-    public static int[] Codepoints()
+    /// <summary>The Latin letters, common punctuation, and each character of the translations in <paramref name="content"/>.</summary>
+    public static int[] Codepoints(ContentRoot content)
     {
-        var ranges = new (int First, int Last)[] { (0x20, 0x7E), (0xA0, 0x17F), (0x370, 0x3FF), (0x400, 0x482), (0x48A, 0x4FF), (0x2010, 0x2027), (0x20AC, 0x20AC), (0x2665, 0x2665) };
-        var codepoints = new List<int>();
+        var ranges = new (int First, int Last)[] { (0x20, 0x7E), (0xA0, 0x17F), (0x2010, 0x2027), (0x20AC, 0x20AC), (0x2665, 0x2665) };
+        var codepoints = new SortedSet<int>();
         foreach (var (first, last) in ranges)
         {
             for (var c = first; c <= last; c++)
                 codepoints.Add(c);
+        }
+        var translations = content.Resolve("Localization");
+        if (Directory.Exists(translations))
+        {
+            foreach (var file in Directory.EnumerateFiles(translations, "*.xml"))
+            {
+                foreach (var rune in File.ReadAllText(file).EnumerateRunes())
+                {
+                    if (rune.Value >= 0x20)
+                        codepoints.Add(rune.Value);
+                }
+            }
         }
         return [.. codepoints];
     }
@@ -89,7 +103,7 @@ internal sealed unsafe class UiFonts : IDisposable
     /// <summary>Loads the fonts from the content folder; a missing file falls back to raylib's own font, with a warning.</summary>
     public static UiFonts Load(ContentRoot content, EngineLog log)
     {
-        var codepoints = Codepoints();
+        var codepoints = Codepoints(content);
         var shader = LoadShader();
         var regularPath = Path.Combine(content.Path, RegularFile);
         var boldPath = Path.Combine(content.Path, BoldFile);
@@ -114,19 +128,63 @@ internal sealed unsafe class UiFonts : IDisposable
         return null;
     }
 
+    /// <summary>
+    /// The glyphs' distance fields, made in slices on every core (they are most of the start-up), gathered into one
+    /// array allocated by raylib as the font expects; null when the font cannot be read.
+    /// </summary>
+    private static GlyphInfo* FieldsInParallel(byte* data, int length, int* wanted, int count)
+    {
+        var slices = Math.Clamp(Environment.ProcessorCount, 1, 16);
+        var per = (count + slices - 1) / slices;
+        var parts = new nint[slices];
+        var (font, codes) = ((nint)data, (nint)wanted);
+        Parallel.For(0, slices, i =>
+        {
+            var first = i * per;
+            var n = Math.Min(per, count - first);
+            if (n > 0)
+                parts[i] = (nint)Raylib.LoadFontData((byte*)font, length, SdfSize, (int*)codes + first, n, FontType.Sdf);
+        });
+        var all = (GlyphInfo*)Raylib.MemAlloc((uint)(count * sizeof(GlyphInfo)));
+        var failed = false;
+        for (var i = 0; i < slices; i++)
+        {
+            var n = Math.Min(per, count - i * per);
+            if (n <= 0)
+                continue;
+            if (parts[i] == 0)
+            {
+                failed = true;
+                continue;
+            }
+            // The glyph images move with their records; only the slice's own array is freed.
+            Buffer.MemoryCopy((void*)parts[i], all + i * per, (long)n * sizeof(GlyphInfo), (long)n * sizeof(GlyphInfo));
+            Raylib.MemFree((void*)parts[i]);
+        }
+        if (!failed)
+            return all;
+        for (var i = 0; i < count; i++)
+        {
+            if (i / per < slices && parts[i / per] != 0)
+                Raylib.UnloadImage(all[i].Image);
+        }
+        Raylib.MemFree(all);
+        return null;
+    }
+
     private static Font? LoadSdf(string path, int[] codepoints)
     {
         if (!File.Exists(path))
             return null;
         var bytes = File.ReadAllBytes(path);
         GlyphInfo* glyphs;
-        // Raylib warns of every tall capital whose field outgrows the line (Ĵ, Ѯ); they are drawn whole all the same.
+        // Raylib warns of every tall capital whose field outgrows the line (Ĵ); they are drawn whole all the same.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         try
         {
             fixed (byte* data = bytes)
             fixed (int* wanted = codepoints)
-                glyphs = Raylib.LoadFontData(data, bytes.Length, SdfSize, wanted, codepoints.Length, FontType.Sdf);
+                glyphs = FieldsInParallel(data, bytes.Length, wanted, codepoints.Length);
         }
         finally
         {

@@ -32,7 +32,7 @@ public static class AssetMeta
         {
             if (new FileInfo(metaPath).Length > MaxBytes)
                 throw new InvalidDataException($"{metaPath}: larger than {MaxBytes / 1024} KiB, not a meta file");
-            using var document = JsonDocument.Parse(File.ReadAllBytes(metaPath));
+            using var document = JsonDocument.Parse(DataFile.ReadAllUtf8(metaPath, MaxBytes));
             if (document.RootElement.ValueKind == JsonValueKind.Object
                 && document.RootElement.TryGetProperty("id", out var id)
                 && id.ValueKind == JsonValueKind.String
@@ -45,6 +45,11 @@ public static class AssetMeta
         catch (JsonException error)
         {
             throw new InvalidDataException($"{metaPath}({error.LineNumber + 1},{error.BytePositionInLine + 1}): not valid JSON", error);
+        }
+        catch (InvalidOperationException error)
+        {
+            // A string escape that is no text (a lone surrogate).
+            throw new InvalidDataException($"{ReportText.Escape(metaPath)}: a string holds an escape that is no text", error);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {

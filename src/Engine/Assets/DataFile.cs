@@ -75,6 +75,27 @@ public static class DataFile
         return bytes is null ? null : _strictUtf8.GetString(bytes);
     }
 
+    /// <summary>As <see cref="TryReadBytes"/>, for loaders that handle faults as exceptions: a fault throws an <see cref="IOException"/> with the reason.</summary>
+    public static byte[] ReadAllBytes(string path, int maxBytes) =>
+        TryReadBytes(path, maxBytes, out var problem) ?? throw new IOException(problem.Reason);
+
+    /// <summary>As <see cref="TryReadText"/>, for loaders that handle faults as exceptions: a fault throws an <see cref="IOException"/> with the reason and its place.</summary>
+    public static string ReadAllText(string path, int maxBytes) =>
+        TryReadText(path, maxBytes, out var problem) ?? throw Fault(problem);
+
+    /// <summary>As <see cref="TryReadUtf8"/>, for loaders that handle faults as exceptions: a fault throws an <see cref="IOException"/> with the reason and its place.</summary>
+    public static byte[] ReadAllUtf8(string path, int maxBytes) =>
+        TryReadUtf8(path, maxBytes, out var problem) ?? throw Fault(problem);
+
+    /// <summary>Opens a regular file for reading; anything else throws an <see cref="IOException"/> before it is opened.</summary>
+    public static FileStream OpenRead(string path) =>
+        FileKinds.NotRegular(path) is { } kind
+            ? throw new IOException($"is {kind}, not a regular file; it is not read")
+            : new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+
+    private static IOException Fault(DataFileProblem problem) =>
+        new(problem.Line is { } line ? $"line {line}, column {problem.Column}: {problem.Reason}" : problem.Reason);
+
     /// <summary>Null when <paramref name="bytes"/> are UTF-8 (with or without a mark); else where the first bad byte is.</summary>
     public static DataFileProblem? CheckUtf8(ReadOnlySpan<byte> bytes)
     {

@@ -5,10 +5,13 @@ namespace TipPaint.Engine;
 /// <summary>Reads RIFF WAVE files of 16-bit PCM, mono or stereo, the one form the game's sounds take.</summary>
 public static class WavFile
 {
+    /// <summary>Minutes of CD-quality sound; far above any sound effect.</summary>
+    public const int MaxBytes = 64 * 1024 * 1024;
+
     /// <summary>Reads <paramref name="path"/>; a file of another form fails with a message naming it and the reason.</summary>
     public static AudioClip Read(string path, string name)
     {
-        var bytes = File.ReadAllBytes(path);
+        var bytes = DataFile.ReadAllBytes(path, MaxBytes);
         try
         {
             return Parse(bytes, name);

@@ -31,7 +31,7 @@ public sealed class Texture
         Span<byte> header = stackalloc byte[24];
         try
         {
-            using var file = File.OpenRead(path);
+            using var file = DataFile.OpenRead(path);
             file.ReadAtLeast(header, header.Length, throwOnEndOfStream: false);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using TipPaint.Engine;
 
 namespace TipPaint.Game.Core;
 
@@ -21,7 +22,7 @@ public static class JsonAssetFile
         {
             if (new FileInfo(path).Length > maxBytes)
                 throw new InvalidDataException($"{path}: the file is larger than {maxBytes / 1024} KiB");
-            return JsonSerializer.Deserialize<T>(File.ReadAllBytes(path), _options)
+            return JsonSerializer.Deserialize<T>(DataFile.ReadAllUtf8(path, maxBytes), _options)
                 ?? throw new InvalidDataException($"{path}: the file must hold a JSON object");
         }
         catch (JsonException error)

@@ -53,6 +53,21 @@ public sealed class GameSoundTests
     }
 
     [Fact]
+    public void The_example_plays_its_sound_and_taps_without_vibrating()
+    {
+        using var content = new GameContent().WithLevel(1, 3, 1, "200").WithShippedSounds();
+        var (game, _, log) = Boot(content);
+        var example = game.World.CreateObject("Example").AddComponent<Game.Haptics.Examples>();
+        example.clip = game.Assets.Sounds.Unlock;
+
+        example.PlayVibrationExample();
+
+        Assert.True(Played(game, game.Assets.Sounds.Unlock));
+        Assert.Null(game.World.Haptics.Playing);
+        Assert.Equal(new LogEntry(LogSeverity.Info, "Tap"), log.Entries[^1]);
+    }
+
+    [Fact]
     public void The_shipped_sounds_and_vibrations_load_and_every_moment_finds_its_clip()
     {
         using var content = new GameContent().WithLevel(1, 3, 2, "200000").WithShippedSounds().WithShippedTranslations();

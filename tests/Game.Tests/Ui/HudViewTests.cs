@@ -35,6 +35,20 @@ public class HudViewTests
         Assert.Equal(track.Height, fill.Height, 2);
     }
 
+    [Fact]
+    public void A_count_of_tens_of_thousands_of_tiles_fits_beside_the_bar_instead_of_running_into_it()
+    {
+        var (_, hud) = CreateHud(new Vector2(540, 960));
+
+        hud.SetProgress(34287, 40000);
+
+        var count = Find<UiLabel>(hud, "Count");
+        var room = count.Owner.GetComponent<RectTransform>()!.Rect;
+        var text = count.TextInfo.Bounds;
+        Assert.True(text.XMin >= room.XMin - 0.5f && text.XMax <= room.XMax + 0.5f, $"the count {text} should fit {room}");
+        Assert.Equal("34287 / 40000", count.Text);
+    }
+
     [Theory]
     [InlineData(0, 0, 0f)]
     [InlineData(5, 0, 0f)]

@@ -30,7 +30,7 @@ public static class MaterialFile
         {
             if (new FileInfo(path).Length > MaxBytes)
                 throw new InvalidDataException($"{path}: larger than {MaxBytes / 1024} KiB, not a material file");
-            document = JsonDocument.Parse(File.ReadAllBytes(path), _options);
+            document = JsonDocument.Parse(DataFile.ReadAllUtf8(path, MaxBytes), _options);
         }
         catch (JsonException error)
         {
@@ -41,7 +41,17 @@ public static class MaterialFile
             throw new InvalidDataException($"{path}: cannot be read ({error.Message})", error);
         }
         using (document)
-            return Read(document.RootElement, path, index);
+        {
+            try
+            {
+                return Read(document.RootElement, path, index);
+            }
+            catch (InvalidOperationException error)
+            {
+                // A string escape that is no text (a lone surrogate).
+                throw new InvalidDataException($"{ReportText.Escape(path)}: a string holds an escape that is no text", error);
+            }
+        }
     }
 
     public static string Format(string name, Color color, string? textureId)

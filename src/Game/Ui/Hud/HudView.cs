@@ -128,7 +128,8 @@ public sealed class HudView : Component
         // Inset from the bar's rounded ends.
         var inset = alignment == TextAlignment.Left ? 48f : -48f;
         node.AddComponent(new RectTransform { AnchorMin = anchorMin, AnchorMax = anchorMax, AnchoredPosition = new Vector2(inset, 0), SizeDelta = Vector2.Zero });
-        return node.AddComponent(new UiLabel { FontSize = 56, Color = TextColor, Alignment = alignment, Bold = bold });
+        // Long counts (a board of tens of thousands of tiles) shrink to their room rather than run into the bar.
+        return node.AddComponent(new UiLabel { FontSize = 56, Color = TextColor, Alignment = alignment, Bold = bold, AutoSize = true, MinFontSize = 20 });
     }
 
     protected override void OnLateUpdate() => FitWidth();

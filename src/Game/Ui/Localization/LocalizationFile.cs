@@ -1,3 +1,5 @@
+using TipPaint.Engine;
+
 namespace TipPaint.Game.Ui.Localization;
 
 /// <summary>One translation file: the name its errors carry and a way to read its text.</summary>
@@ -28,7 +30,7 @@ public sealed class LocalizationFile
         {
             if (new FileInfo(path).Length > MaxBytes)
                 throw new LocalizationFileException(path, 1, 1, $"the file is larger than {MaxBytes / 1024} KiB");
-            return File.ReadAllText(path);
+            return DataFile.ReadAllText(path, MaxBytes);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
