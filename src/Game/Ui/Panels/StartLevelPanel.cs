@@ -2,7 +2,8 @@ using System.Globalization;
 using System.Numerics;
 using TipPaint.Engine;
 using TipPaint.Game.Events;
-using TipPaint.Game.Meta;
+using TipPaint.Game.Meta.Analytics;
+using TipPaint.Game.Meta.LevelStart;
 using TipPaint.Game.Meta.Progress;
 using TipPaint.Game.Ui.Localization;
 
@@ -16,7 +17,8 @@ public static class StartLevelPanel
 {
     /// <param name="record">The best result of the level about to be played and its par (0: none).</param>
     /// <param name="levelSelect">Opens the level select; null leaves its button out.</param>
-    public static ObjectTemplate Template(GameEvent onResumeLevel, Func<bool> inputHeld, Func<(BestResult Best, int Par)> record, Action? levelSelect) => new("StartLevel", root =>
+    public static ObjectTemplate Template(GameEvent onResumeLevel, Func<bool> inputHeld, Func<(BestResult Best, int Par)> record, Action? levelSelect,
+        AppAnalyticsSdk? analytics = null) => new("StartLevel", root =>
     {
         PanelKit.Root(root, PanelOrder.Cards);
         var card = PanelKit.Card(root, new Vector2(0.5f, 0), new Vector2(0, 60));
@@ -44,7 +46,7 @@ public static class StartLevelPanel
         }
         root.AddComponent(new StartLevelCanvas { LevelNumber = title });
         root.AddComponent(new RecordLabels { Stars = stars, Best = best, Record = record });
-        root.AddComponent(new StartLevelHandler { OnResumeLevel = onResumeLevel, InputHeld = inputHeld });
+        root.AddComponent(new StartLevelHandler { OnResumeLevel = onResumeLevel, InputHeld = inputHeld, _appAnalyticsSdk = analytics });
     });
 
     private static SceneObject Part(SceneObject row, string name)
