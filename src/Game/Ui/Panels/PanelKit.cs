@@ -52,7 +52,7 @@ internal static class PanelKit
         node.AddComponent(new UiLabel { FontSize = size, Color = color, Bold = bold, WordWrap = wrap, Alignment = TextAlignment.Center });
         var text = node.AddComponent(new LocalizedText { LocaleKey = key });
         if (!wrap)
-            node.AddComponent(new ShrinkToFit { MaxSize = size, MinSize = Math.Min(size, 28) });
+            node.AddComponent(new ShrinkToFit { MaxSize = size, MinSize = size / 2 });
         return text;
     }
 

@@ -13,7 +13,7 @@ public sealed class PanelScaler : Component
     /// <summary>Reference in windows at least this wide for their height.</summary>
     public const float WideFrom = 0.75f;
 
-    public static readonly Vector2 WideReference = new(1080, 1350);
+    public static readonly Vector2 WideReference = new(1080, 1500);
 
     private Canvas? _canvas;
 
