@@ -4,6 +4,7 @@ using TipPaint.Game.Gameplay.Comfort;
 using TipPaint.Game.Gameplay.Painting;
 using TipPaint.Game.Gameplay.Player;
 using TipPaint.Game.Scenes;
+using TipPaint.Game.Ui.Panels;
 using TipPaint.Game.Ui.Screens;
 
 namespace TipPaint.Desktop.Tests;
@@ -161,6 +162,31 @@ public sealed class ComfortWindowTests(VirtualDisplay display)
             Assert.True(symbol > 0.15f, $"the symbol at {p} has a contrast of {symbol:0.00}");
         }
         Assert.True(checkedPainted == 9, $"{checkedPainted} painted tiles");
+    }
+
+    [SkippableFact]
+    public void The_controls_page_fits_the_window_in_portrait_and_in_landscape()
+    {
+        foreach (var (width, height, name) in new[] { (540, 960, "controls-page.png"), (960, 540, "controls-page-landscape.png") })
+        {
+            var host = display.Window(width, height) ?? Open();
+            var game = Boot(1);
+            var world = game.World;
+            game.Panels.Show(CanvasItem.Pause);
+            Frames(host, world, 5);
+            var controls = game.Panels.PausePanel.Instance!.GetComponent<ControlsPage>()!;
+            controls.Open();
+            Frames(host, world, 30);
+            SaveForDocs(host.RunFrame(world, capture: true)!, name);
+
+            foreach (var label in controls.page!.GetComponentsInChildren<UiLabel>())
+            {
+                var rect = label.Owner.GetComponent<RectTransform>()!.ScreenRect;
+                Assert.True(rect.Min.X >= 0 && rect.Min.Y >= 0 && rect.Max.X <= host.Width && rect.Max.Y <= host.Height,
+                    $"'{label.Text}' lies at {rect.Min}..{rect.Max} in a {host.Width}×{host.Height} window");
+            }
+        }
+        display.Window(540, 960);
     }
 
     /// <summary>Frames that document a look are kept when TIPPAINT_SHOTS names a folder.</summary>

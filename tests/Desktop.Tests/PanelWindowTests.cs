@@ -1,5 +1,6 @@
 using Raylib_cs;
 using TipPaint.Engine;
+using TipPaint.Game.Ui.Panels;
 using TipPaint.Game.Scenes;
 using TipPaint.Game.Ui.Screens;
 using EngineKey = TipPaint.Engine.Key;
@@ -67,6 +68,9 @@ public sealed class PanelWindowTests(VirtualDisplay display)
                 button.Clicked += () => pressed.Add(name);
                 game.Panels.Show(screen);
                 host.RunFrames(world, 20);
+                // A button on a second page of a panel is reached once that page is turned to.
+                if (!button.Owner.ActiveInHierarchy)
+                    panel.Instance.GetComponent<ControlsPage>()?.Open();
                 // A button the board has no use for (fill a hole, with no holes) is not on screen to reach.
                 if (!button.Owner.ActiveInHierarchy)
                     continue;

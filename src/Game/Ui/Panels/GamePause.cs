@@ -28,6 +28,9 @@ public sealed class GamePause
 
     public bool IsPaused { get; private set; }
 
+    /// <summary>Turns a page of the pause panel back to its menu; false when none was open (Esc then resumes).</summary>
+    public Func<bool>? closePage;
+
     /// <summary>Paused, or resumed in this very frame: the key that closed the panel must not also act on the game.</summary>
     public bool HoldsInput => IsPaused || _resumedFrame == _world.Time.FrameCount;
 
@@ -84,12 +87,12 @@ public sealed class GamePause
         _world.Platform.Quit();
     }
 
-    /// <summary>Esc: closes the open overlay (settings back to pause, pause back to the game), else pauses.</summary>
+    /// <summary>Esc: closes the open overlay (settings or a pause page back to pause, pause back to the game), else pauses.</summary>
     public void Back()
     {
         if (_screens.IsShowing(CanvasItem.Settings))
             _screens.ActivePause();
-        else if (_screens.IsShowing(CanvasItem.Pause))
+        else if (_screens.IsShowing(CanvasItem.Pause) && closePage?.Invoke() != true)
             Resume();
         else if (_screens.IsShowing(CanvasItem.Shop))
             _screens.DeactiveShop();

@@ -4,7 +4,7 @@ using TipPaint.Game.Ui.Localization;
 
 namespace TipPaint.Game.Ui.Panels;
 
-/// <summary>The game held still: Resume, Restart level, Settings, Quit.</summary>
+/// <summary>The game held still: Resume, Restart level, Settings, Controls (a second page), Quit.</summary>
 public static class PausePanel
 {
     public static ObjectTemplate Template(GamePause pause) => new("Pause", root =>
@@ -16,6 +16,9 @@ public static class PausePanel
         PanelKit.Button(card.ButtonRow("Resume"), TextKeys.Resume, primary: true, () => PanelKit.Leave(root, pause.Resume));
         PanelKit.Button(card.ButtonRow("Restart"), TextKeys.RestartLevel, primary: false, () => PanelKit.Leave(root, pause.Restart));
         PanelKit.Button(card.ButtonRow("Settings"), TextKeys.Settings, primary: false, pause.OpenSettings);
+        var controls = ControlsPage.Build(root, card.Card);
+        pause.closePage = controls.Close;
+        PanelKit.Button(card.ButtonRow("Controls"), TextKeys.Controls, primary: false, controls.Open);
         PanelKit.Button(card.ButtonRow("Quit"), TextKeys.Quit, primary: false, pause.Quit);
     });
 }

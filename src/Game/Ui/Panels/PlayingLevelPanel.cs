@@ -8,7 +8,7 @@ namespace TipPaint.Game.Ui.Panels;
 
 /// <summary>
 /// The HUD over the board in play: the top bar (level, paint progress, painted count), a Pause button, and the places
-/// kept for the hearts (left, under the bar) and for the action buttons (right, under Pause).
+/// kept for the hearts (left, under the bar) and for the action buttons; Undo, Hint and the move counter.
 /// </summary>
 public static class PlayingLevelPanel
 {
@@ -45,6 +45,7 @@ public static class PlayingLevelPanel
         Place(world.CreateObject(HeartsName, root), new Vector2(0, 1), new Vector2(Margin, under), new Vector2(420, 104));
         Place(world.CreateObject(ActionsName, root), new Vector2(1, 1), new Vector2(-Margin, under - 104 - 24), new Vector2(320, 520));
         fill?.Invoke(root);
+        ComfortHud.Add(root, Margin, under);
     });
 
     private static void Place(SceneObject node, Vector2 corner, Vector2 offset, Vector2 size) =>

@@ -44,6 +44,17 @@ internal sealed class ComfortScene : IDisposable
         return play;
     }
 
+    /// <summary>A mouse click on a button, then time for it to act.</summary>
+    public void Click(SceneObject button)
+    {
+        var input = Game.World.Input;
+        input.SetMousePosition(button.GetComponent<RectTransform>()!.ScreenRect.Center);
+        input.SetMouseButton(MouseButton.Left, true);
+        Host.RunFrames(1);
+        input.SetMouseButton(MouseButton.Left, false);
+        Host.RunSeconds(0.5);
+    }
+
     /// <summary>What a player could see or count: the block's rest, each tile's paint, the counters.</summary>
     public BoardState State()
     {

@@ -43,8 +43,7 @@ public sealed class ComfortSwitchesTests : IDisposable
         string State() => button.GetComponentInChildren<UiLabel>()!.Text;
         Assert.Equal((off, false), (State(), Stored(row)));
 
-        Click(scene, button);
-        scene.Host.RunFrames(2);
+        scene.Click(button);
 
         Assert.Equal((on, true), (State(), Stored(row)));
         var expected = row switch
@@ -56,17 +55,7 @@ public sealed class ComfortSwitchesTests : IDisposable
         };
         Assert.Equal(expected, BlockFeel(scene));
 
-        Click(scene, button);
-        scene.Host.RunFrames(2);
+        scene.Click(button);
         Assert.Equal((off, false), (State(), Stored(row)));
-    }
-
-    private static void Click(ComfortScene scene, SceneObject button)
-    {
-        var input = scene.Game.World.Input;
-        input.SetMousePosition(button.GetComponent<RectTransform>()!.ScreenRect.Center);
-        input.SetMouseButton(MouseButton.Left, true);
-        scene.Host.RunFrames(1);
-        input.SetMouseButton(MouseButton.Left, false);
     }
 }
