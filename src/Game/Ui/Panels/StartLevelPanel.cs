@@ -15,6 +15,7 @@ public static class StartLevelPanel
         var card = PanelKit.Card(root, new Vector2(0.5f, 0), new Vector2(0, 60));
         var title = PanelKit.Text(card.Row("Title", 120), TextKeys.LevelNumber, PanelStyle.TitleSize, PanelStyle.Ink, bold: true);
         PanelKit.Text(card.Row("Hint", 120), TextKeys.ControlsHint, 48, PanelStyle.SoftInk, wrap: true);
+        PanelKit.Text(card.Row("ComfortHint", 54), TextKeys.ComfortHint, 40, PanelStyle.SoftInk).Label.AutoSize = true;
         PanelKit.Text(card.Row("PressAnyKey", 54), TextKeys.PressAnyKey, 40, PanelStyle.SoftInk);
         // Arrow keys start the level rather than move a focus ring.
         PanelKit.Button(card.ButtonRow("Play"), TextKeys.Play, primary: true, onResumeLevel.Raise, arrowKeys: false);
