@@ -94,7 +94,7 @@ internal sealed unsafe class BoxShader : IDisposable
             vec2 toEdge = min(fragFace, 1.0 - fragFace);
             float edge = min(toEdge.x, toEdge.y);
             float pixel = max(fwidth(edge), 1e-5);
-            float band = (1.0 - smoothstep(0.05 - pixel, 0.05 + pixel, edge)) * min(1.0, 0.05 / pixel);
+            float band = (1.0 - smoothstep(0.0, max(0.05, 1.5 * pixel), edge)) * min(1.0, 0.05 / (1.5 * pixel));
 
             bool own = false;
             for (int i = 0; i < casterCount; i++)

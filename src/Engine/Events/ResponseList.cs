@@ -6,7 +6,7 @@ namespace TipPaint.Engine;
 /// </summary>
 public sealed class ResponseList
 {
-    // Made on the first entry: a board of tiles carries many lists that stay empty.
+    // Made on the first entry, for one: a board of tiles carries many lists that stay empty or hold one call.
     private List<(object? Target, Action Call)>? _entries;
     private ReusableSnapshot<(object? Target, Action Call)> _snapshot;
 
@@ -15,7 +15,7 @@ public sealed class ResponseList
     public ResponseList Add(object? target, Action call)
     {
         ArgumentNullException.ThrowIfNull(call);
-        (_entries ??= []).Add((target, call));
+        (_entries ??= new(1)).Add((target, call));
         return this;
     }
 
@@ -23,7 +23,7 @@ public sealed class ResponseList
     public ResponseList Add<TArg>(object? target, Action<TArg> call, TArg fixedArgument)
     {
         ArgumentNullException.ThrowIfNull(call);
-        (_entries ??= []).Add((target, () => call(fixedArgument)));
+        (_entries ??= new(1)).Add((target, () => call(fixedArgument)));
         return this;
     }
 

@@ -3,7 +3,7 @@ namespace TipPaint.Engine;
 /// <summary>A response list taking one argument, handed to the entries that take it.</summary>
 public sealed class ResponseList<T>
 {
-    // Made on the first entry: a board of tiles carries many lists that stay empty.
+    // Made on the first entry, for one: a board of tiles carries many lists that stay empty or hold one call.
     private List<(object? Target, Action<T> Call)>? _entries;
     private ReusableSnapshot<(object? Target, Action<T> Call)> _snapshot;
 
@@ -12,21 +12,21 @@ public sealed class ResponseList<T>
     public ResponseList<T> Add(object? target, Action<T> call)
     {
         ArgumentNullException.ThrowIfNull(call);
-        (_entries ??= []).Add((target, call));
+        (_entries ??= new(1)).Add((target, call));
         return this;
     }
 
     public ResponseList<T> Add(object? target, Action call)
     {
         ArgumentNullException.ThrowIfNull(call);
-        (_entries ??= []).Add((target, _ => call()));
+        (_entries ??= new(1)).Add((target, _ => call()));
         return this;
     }
 
     public ResponseList<T> Add<TArg>(object? target, Action<TArg> call, TArg fixedArgument)
     {
         ArgumentNullException.ThrowIfNull(call);
-        (_entries ??= []).Add((target, _ => call(fixedArgument)));
+        (_entries ??= new(1)).Add((target, _ => call(fixedArgument)));
         return this;
     }
 
