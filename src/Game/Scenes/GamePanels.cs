@@ -21,7 +21,7 @@ public sealed class GamePanels
         Flow = new LevelFlow(world, assets.ReloadScene);
         Func<bool> inputHeld = () => Pause.HoldsInput || world.Ui.Focus.HandledKeyThisFrame || screens.IsShowing(CanvasItem.Shop);
 
-        StartLevel = new CanvasPanel(registry, StartLevelPanel.Template(assets.Events.OnResumeLevel, inputHeld), CanvasItem.StartLevel);
+        StartLevel = new CanvasPanel(registry, StartLevelPanel.Template(assets.Events.OnResumeLevel, inputHeld, assets.Analytics), CanvasItem.StartLevel);
         CompleteLevel = new CanvasPanel(registry,
             CompleteLevelPanel.Template(() => PanelKit.Leave(CompleteLevel?.Instance, Flow.Next), () => assets.Results.Last?.Moves ?? 0, inputHeld), CanvasItem.CompleteLevel);
         FailedLevel = new CanvasPanel(registry, FailedLevelPanel.Template(() => PanelKit.Leave(FailedLevel?.Instance, assets.ReloadScene.Raise)), CanvasItem.FailedLevel);
@@ -30,7 +30,7 @@ public sealed class GamePanels
             root => HudMeta.Fill(root, new HudMeta.Wiring(variables.wallsLeft, () => assets.Lives.IsRelaxed, () => Shop?.Instance, assets.Levels))),
             CanvasItem.PlayingLevel);
         var shopWiring = new ShopPanel.Wiring(variables.IsPlayerUsingSkin, variables.IsPlaying, () => PlayingLevel.Instance,
-            () => assets.Audio.PlaySound(assets.Sounds.Button), () => assets.Audio.PlaySound(assets.Sounds.Unlock));
+            () => assets.Audio.PlaySound(assets.Sounds.Unlock));
         Shop = new CanvasPanel(registry, ShopPanel.Template(() => SkinLooks(world, assets), shopWiring, screens.DeactiveShop), CanvasItem.Shop);
         PausePanel = new CanvasPanel(registry, Ui.Panels.PausePanel.Template(Pause), CanvasItem.Pause);
         Settings = new CanvasPanel(registry, SettingsPanel.Template(Pause, assets.Localization), CanvasItem.Settings);

@@ -67,7 +67,12 @@ public sealed class TipPaintGame
     }
 
     /// <summary>The window came back after it paused the game for losing the focus.</summary>
-    public void FocusRegained() => Panels.Pause.FocusRegained();
+    public void FocusRegained()
+    {
+        Panels.Pause.FocusRegained();
+        // The app is active again: the social network hears of it.
+        World.FindFirstObjectOfType<Meta.Analytics.Analytics>()?.OnApplicationPause(false);
+    }
 
     /// <summary>Starts the game; fails with a clear message when no level file could be read.</summary>
     public void Boot()

@@ -16,8 +16,8 @@ public static class ShopPanel
     /// <summary>The look of one skin in its slot: a colour, and a pattern image inside the content folder (or none).</summary>
     public readonly record struct SkinLook(Color Color, string? Pattern);
 
-    /// <summary>What the shop's buttons reach: the block's skin variable, the HUD it hides, and the sounds of a press and of an unlock.</summary>
-    public sealed record Wiring(BoolVariable IsPlayerUsingSkin, BoolVariable IsPlaying, Func<SceneObject?> PlayingPanel, Action Pressed, Action Unlocked);
+    /// <summary>What the shop's buttons reach: the block's skin variable, the HUD it hides, and the unlock's sound.</summary>
+    public sealed record Wiring(BoolVariable IsPlayerUsingSkin, BoolVariable IsPlaying, Func<SceneObject?> PlayingPanel, Action Unlocked);
 
     private const float SlotSize = 230;
     private const float SlotGap = 36;
@@ -55,7 +55,7 @@ public static class ShopPanel
             buy[i] = LockedFace(slot);
             owned[i] = OwnedFace(slot, i < looks.Count ? looks[i] : new SkinLook(PanelStyle.SecondaryBase, null));
             var button = slot.AddComponent(new UiButton());
-            button.OnClick.Add(button, wiring.Pressed).Add(shop, () => shop.SelectSkin(skin));
+            button.OnClick.Add(shop, () => shop.SelectSkin(skin));
         }
         (shop.button1BuyImage, shop.button2BuyImage, shop.button3BuyImage, shop.button4BuyImage, shop.button5BuyImage, shop.button6BuyImage) =
             (buy[0], buy[1], buy[2], buy[3], buy[4], buy[5]);

@@ -3,7 +3,7 @@ using TipPaint.Engine;
 using TipPaint.Game.Core.Data;
 using TipPaint.Game.Ui.Localization;
 
-namespace TipPaint.Game.Meta;
+namespace TipPaint.Game.Meta.LevelStart;
 
 /// <summary>Shows the level counter in <see cref="LevelNumber"/>, whose text holds "{NUMBER}", each time the start screen is shown.</summary>
 public sealed class StartLevelCanvas : Component

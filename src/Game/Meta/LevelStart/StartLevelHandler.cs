@@ -1,7 +1,8 @@
 using TipPaint.Engine;
 using TipPaint.Game.Events;
+using TipPaint.Game.Meta.Analytics;
 
-namespace TipPaint.Game.Meta;
+namespace TipPaint.Game.Meta.LevelStart;
 
 /// <summary>
 /// On the start screen: a key or controller button going down starts play by raising <see cref="OnResumeLevel"/>.
@@ -17,8 +18,8 @@ public sealed class StartLevelHandler : Component
     /// <summary>Hidden whenever the handler is enabled.</summary>
     public SceneObject? _LevelDescription;
 
-    /// <summary>Told when play starts (the analytics facade's gameplay start).</summary>
-    public Action? GameplayStarted;
+    /// <summary>Told of each start of play.</summary>
+    public AppAnalyticsSdk? _appAnalyticsSdk;
 
     /// <summary>While true, keys are left to something else (a panel over the start screen).</summary>
     public Func<bool>? InputHeld;
@@ -32,7 +33,7 @@ public sealed class StartLevelHandler : Component
         if (!input.AnyKeyPressed || PointerPressed(input) || InputHeld?.Invoke() == true || !StartKeyPressed(input))
             return;
         OnResumeLevel?.Raise();
-        GameplayStarted?.Invoke();
+        _appAnalyticsSdk?.GameplayStarted();
     }
 
     private static bool PointerPressed(InputState input) =>
