@@ -14,12 +14,14 @@ public sealed class BoardLookTests(VirtualDisplay display)
     /// <summary>Set to a folder to write the pictures afresh (only when the look is meant to change).</summary>
     private static readonly string? _rewrite = Environment.GetEnvironmentVariable("TIPPAINT_WRITE_LOOKS");
 
-    private static FrameCapture Shot(WindowHost host, int level, int frames)
+    private static (FrameCapture Shot, Rect Card) Shot(WindowHost host, int level, int frames)
     {
         var world = new World(new ContentRoot(Path.Combine(AppContext.BaseDirectory, "assets")), randomSeed: 1);
-        TipPaintGame.Create(world, new GameOptions { Level = level }).Boot();
+        var game = TipPaintGame.Create(world, new GameOptions { Level = level });
+        game.Boot();
         host.RunFrames(world, frames);
-        return host.RunFrame(world, capture: true)!;
+        var card = game.Panels.StartLevel.Instance!.SelfAndDescendants().First(n => n.Name == "Card").GetComponent<RectTransform>()!.ScreenRect;
+        return (host.RunFrame(world, capture: true)!, card);
     }
 
     private static unsafe FrameCapture Load(string path)
@@ -47,7 +49,10 @@ public sealed class BoardLookTests(VirtualDisplay display)
         var host = display.Window(540, 960);
         Skip.If(host is null, "the window could not be opened");
 
-        var shot = Shot(host!, level, 90);
+        var (shot, card) = Shot(host!, level, 90);
+        // The start card over the board is the panels' own look, not the board's: its place (and a margin) is left out.
+        const float Margin = 24;
+        var skip = new Rect(card.X - Margin, shot.Height - card.YMax - Margin, card.Width + 2 * Margin, card.Height + 2 * Margin);
         if (!string.IsNullOrEmpty(_rewrite))
         {
             Assert.True(shot.SavePng(Path.Combine(_rewrite, picture)));
@@ -58,12 +63,14 @@ public sealed class BoardLookTests(VirtualDisplay display)
         Assert.Equal((before.Width, before.Height), (shot.Width, shot.Height));
         // Only the band between the top bar and the start card: the panels around it change with other features,
         // the board inside it is what the renderer alone draws.
-        var (top, bottom) = ((int)(shot.Height * 0.18), (int)(shot.Height * 0.63));
+        var (top, bottom) = ((int)(shot.Height * 0.18), (int)(shot.Height * 0.59));
         var differing = 0;
         for (var y = top; y < bottom; y++)
         {
             for (var x = 0; x < shot.Width; x++)
             {
+                if (skip.Contains(new System.Numerics.Vector2(x, y)))
+                    continue;
                 var (r0, g0, b0) = before.At(x, y);
                 var (r1, g1, b1) = shot.At(x, y);
                 if (Math.Abs(r0 - r1) + Math.Abs(g0 - g1) + Math.Abs(b0 - b1) > 24)

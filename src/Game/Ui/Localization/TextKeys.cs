@@ -12,6 +12,9 @@ public static class TextKeys
     /// <summary>Start screen hint line: "Tip the block with the arrow keys, W A S D or a swipe".</summary>
     public const string ControlsHint = "ControlsHint";
 
+    /// <summary>Start screen, under the controls hint: "Z undo · R restart · H hint · Esc pause and controls".</summary>
+    public const string ComfortHint = "ComfortHint";
+
     /// <summary>Start screen, below the hint: "Press any key to start".</summary>
     public const string PressAnyKey = "PressAnyKey";
 

@@ -23,7 +23,7 @@ internal static class ComfortSwitches
         var settings = AppData.Settings;
         Switch(card, "RelaxedMode", TextKeys.RelaxedMode, settings.RelaxedMode, OnOff);
         Switch(card, "QueueMoves", TextKeys.QueueMoves, settings.QueueMoves, OnOff);
-        PanelKit.Text(card.Row("QueueMovesInfo", 96), TextKeys.QueueMovesInfo, InfoSize, PanelStyle.SoftInk, wrap: true).Label.Alignment = TextAlignment.Left;
+        PanelKit.Text(card.Row("QueueMovesInfo", 130), TextKeys.QueueMovesInfo, InfoSize, PanelStyle.SoftInk, wrap: true).Label.Alignment = TextAlignment.Left;
         Switch(card, "ReducedMotion", TextKeys.ReducedMotion, settings.ReducedMotion, OnOff);
         Switch(card, "ColourBlindAid", TextKeys.ColourBlindAid, settings.ColourBlindAid, OnOff);
         Switch(card, "MoveSpeed", TextKeys.MoveSpeed, settings.FastMoves, fast => fast ? TextKeys.SpeedFast : TextKeys.SpeedNormal);

@@ -15,6 +15,7 @@ internal static class PanelKit
     {
         root.AddComponent(new Canvas { SortingOrder = sortingOrder });
         root.AddComponent<RectTransform>();
+        root.AddComponent<PanelScaler>();
         root.AddComponent(new UiGroup());
         Enter(root, new TweenAnimation
         {
@@ -45,24 +46,27 @@ internal static class PanelKit
         return new CardLayout(node, rect);
     }
 
-    /// <summary>A label showing the text of <paramref name="key"/>.</summary>
+    /// <summary>A label showing the text of <paramref name="key"/>; a one-line label shrinks when a language needs more room.</summary>
     public static LocalizedText Text(SceneObject node, string key, float size, Color color, bool bold = false, bool wrap = false)
     {
         node.AddComponent(new UiLabel { FontSize = size, Color = color, Bold = bold, WordWrap = wrap, Alignment = TextAlignment.Center });
-        return node.AddComponent(new LocalizedText { LocaleKey = key });
+        var text = node.AddComponent(new LocalizedText { LocaleKey = key });
+        if (!wrap)
+            node.AddComponent(new ShrinkToFit { MaxSize = size, MinSize = size / 2 });
+        return text;
     }
 
     /// <summary>
     /// A raised button with a localized title: its face sinks onto its shade while held, and <paramref name="onClick"/>
     /// runs on a click, a tap, or Enter / Space while it has the focus.
     /// </summary>
-    public static UiButton Button(SceneObject node, string key, bool primary, Action onClick, bool arrowKeys = true)
+    public static UiButton Button(SceneObject node, string key, bool primary, Action onClick, bool arrowKeys = true, float fontSize = PanelStyle.ButtonSize)
     {
         return RaisedButton(node, primary, onClick, face =>
         {
             var title = node.World.CreateObject("Title", face);
             title.AddComponent(new RectTransform { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, SizeDelta = new Vector2(-48, 0) });
-            Text(title, key, PanelStyle.ButtonSize, primary ? PanelStyle.OnPrimary : PanelStyle.Ink, bold: true);
+            Text(title, key, fontSize, primary ? PanelStyle.OnPrimary : PanelStyle.Ink, bold: true);
         }, arrowKeys);
     }
 

@@ -7,7 +7,7 @@ internal static class PanelStyle
 {
     public static readonly Color Ink = new(0.2f, 0.22f, 0.27f);
     public static readonly Color SoftInk = new(0.38f, 0.41f, 0.48f);
-    public static readonly Color Card = new(1f, 1f, 1f, 0.96f);
+    public static readonly Color Card = new(1f, 1f, 1f);
     public static readonly Color Backdrop = new(0.08f, 0.1f, 0.16f, 0.45f);
     public static readonly Color Primary = new(0.27f, 0.5f, 0.95f);
     public static readonly Color PrimaryBase = new(0.17f, 0.33f, 0.7f);

@@ -23,6 +23,7 @@ public static class PlayingLevelPanel
         var world = root.World;
         root.AddComponent(new Canvas { SortingOrder = PanelOrder.Hud });
         root.AddComponent<RectTransform>();
+        root.AddComponent<PanelScaler>();
         // Only the HUD's own pieces take pointers: swipes anywhere else reach the board.
         root.AddComponent(new UiGroup());
 
@@ -39,8 +40,7 @@ public static class PlayingLevelPanel
             AnchoredPosition = new Vector2(-Margin, under), SizeDelta = new Vector2(250, 104),
         });
         // Arrow keys belong to the block while playing; Tab still reaches the button.
-        PanelKit.Button(pauseButton, TextKeys.Pause, primary: false, pause, arrowKeys: false)
-            .Owner.GetComponentInChildren<UiLabel>()!.FontSize = 46;
+        PanelKit.Button(pauseButton, TextKeys.Pause, primary: false, pause, arrowKeys: false, fontSize: 46);
 
         Place(world.CreateObject(HeartsName, root), new Vector2(0, 1), new Vector2(Margin, under), new Vector2(420, 104));
         Place(world.CreateObject(ActionsName, root), new Vector2(1, 1), new Vector2(-Margin, under - 104 - 24), new Vector2(320, 520));

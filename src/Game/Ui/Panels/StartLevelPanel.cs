@@ -28,7 +28,8 @@ public static class StartLevelPanel
         var stars = Part(recordRow, "Stars").AddComponent(new UiLabel { FontSize = 54, Alignment = TextAlignment.Center });
         var best = PanelKit.Text(Part(recordRow, "Best"), TextKeys.Par, 44, PanelStyle.SoftInk);
         recordRow.AddComponent(new CentredPair { Left = stars, Right = best.Label });
-        PanelKit.Text(card.Row("Hint", 120), TextKeys.ControlsHint, 48, PanelStyle.SoftInk, wrap: true);
+        PanelKit.Text(card.Row("Hint", 150), TextKeys.ControlsHint, 48, PanelStyle.SoftInk, wrap: true);
+        PanelKit.Text(card.Row("ComfortHint", 54), TextKeys.ComfortHint, 40, PanelStyle.SoftInk).Label.AutoSize = true;
         PanelKit.Text(card.Row("PressAnyKey", 54), TextKeys.PressAnyKey, 40, PanelStyle.SoftInk);
         // Arrow keys start the level rather than move a focus ring.
         if (levelSelect is null)
