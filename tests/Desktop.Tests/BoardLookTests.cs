@@ -63,7 +63,7 @@ public sealed class BoardLookTests(VirtualDisplay display)
         Assert.Equal((before.Width, before.Height), (shot.Width, shot.Height));
         // Only the band between the top bar and the start card: the panels around it change with other features,
         // the board inside it is what the renderer alone draws.
-        var (top, bottom) = ((int)(shot.Height * 0.18), (int)(shot.Height * 0.66));
+        var (top, bottom) = ((int)(shot.Height * 0.18), (int)(shot.Height * 0.59));
         var differing = 0;
         for (var y = top; y < bottom; y++)
         {

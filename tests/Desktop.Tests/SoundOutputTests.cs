@@ -35,7 +35,7 @@ public sealed class SoundOutputTests(VirtualDisplay display) : IDisposable
     }
 
     [SkippableFact]
-    public void Played_moves_are_heard_and_after_M_the_game_is_silent_in_this_run_and_the_next()
+    public void Played_moves_are_heard_and_after_M_silent_for_the_rest_of_the_run_and_the_next()
     {
         Skip.IfNot(display.Available, display.Reason);
         using var sink = new NullSink();
@@ -48,8 +48,10 @@ public sealed class SoundOutputTests(VirtualDisplay display) : IDisposable
         Assert.DoesNotContain("No audio device", run.Item2, StringComparison.Ordinal);
         Assert.True(heard.LoudTenths >= 5, $"peak {heard.Peak}, loud tenths {heard.LoudTenths}\n{run.Item2}");
 
-        run = RunGame(sink, "--data-dir", _data, "--moves", "M");
+        // Only the start tile's tick, painted as the level is built, comes before M.
+        var muted = Measure(sink.Record(() => run = RunGame(sink, "--data-dir", _data, "--moves", "M" + Moves)));
         Assert.True(run.Item1 == 0, run.Item2);
+        Assert.True(muted.LoudTenths <= 2, $"peak {muted.Peak}, loud tenths {muted.LoudTenths}");
 
         var silent = Measure(sink.Record(() => run = RunGame(sink, "--data-dir", _data, "--moves", Moves)));
         Assert.True(run.Item1 == 0, run.Item2);

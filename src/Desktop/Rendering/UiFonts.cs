@@ -78,7 +78,7 @@ internal sealed unsafe class UiFonts : IDisposable
     /// <summary>The Latin letters, common punctuation, and each character of the translations in <paramref name="content"/>.</summary>
     public static int[] Codepoints(ContentRoot content)
     {
-        var ranges = new (int First, int Last)[] { (0x20, 0x7E), (0xA0, 0x17F), (0x2010, 0x2027), (0x20AC, 0x20AC), (0x2665, 0x2665) };
+        var ranges = new (int First, int Last)[] { (0x20, 0x7E), (0xA0, 0x17F), (0x2010, 0x2027), (0x20AC, 0x20AC), (0x25B6, 0x25B6), (0x25C0, 0x25C0), (0x2605, 0x2606), (0x2665, 0x2665) };
         var codepoints = new SortedSet<int>();
         foreach (var (first, last) in ranges)
         {

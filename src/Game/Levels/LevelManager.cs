@@ -37,13 +37,20 @@ public sealed class LevelManager : IBySceneLoadable
 
     public void GenerateLevel()
     {
-        var counter = AppData.User.Level.Value;
+        if (_levels.Length == 0)
+            throw new InvalidOperationException("There is no playable level: every level file is missing or invalid.");
+        _currentLevel = LevelAt(AppData.User.Level.Value);
+        _currentLevel!.Create();
+    }
+
+    /// <summary>The level a counter value selects (the cycle taken into account), or null with no levels.</summary>
+    public LevelCreator? LevelAt(int counter)
+    {
         var count = _levels.Length;
         if (count == 0)
-            throw new InvalidOperationException("There is no playable level: every level file is missing or invalid.");
+            return null;
         // A counter below 1 never comes from stored data; play the first level rather than fail.
         var index = counter < 1 ? 0 : (counter - 1) % count;
-        _currentLevel = _levels[index];
-        _currentLevel.Create();
+        return _levels[index];
     }
 }

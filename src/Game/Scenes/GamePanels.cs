@@ -21,9 +21,10 @@ public sealed class GamePanels
         Flow = new LevelFlow(world, assets.ReloadScene);
         Func<bool> inputHeld = () => Pause.HoldsInput || world.Ui.Focus.HandledKeyThisFrame || screens.IsShowing(CanvasItem.Shop);
 
-        StartLevel = new CanvasPanel(registry, StartLevelPanel.Template(assets.Events.OnResumeLevel, inputHeld, assets.Analytics), CanvasItem.StartLevel);
+        StartLevel = new CanvasPanel(registry,
+            StartLevelPanel.Template(assets.Events.OnResumeLevel, inputHeld, () => LevelRecord(assets), Pause.OpenLevelSelect, assets.Analytics), CanvasItem.StartLevel);
         CompleteLevel = new CanvasPanel(registry,
-            CompleteLevelPanel.Template(() => PanelKit.Leave(CompleteLevel?.Instance, Flow.Next), () => assets.Results.Last?.Moves ?? 0, inputHeld), CanvasItem.CompleteLevel);
+            CompleteLevelPanel.Template(() => PanelKit.Leave(CompleteLevel?.Instance, Flow.Next), () => assets.Results.Last, inputHeld), CanvasItem.CompleteLevel);
         FailedLevel = new CanvasPanel(registry, FailedLevelPanel.Template(() => PanelKit.Leave(FailedLevel?.Instance, assets.ReloadScene.Raise)), CanvasItem.FailedLevel);
         var variables = assets.Variables;
         PlayingLevel = new CanvasPanel(registry, PlayingLevelPanel.Template(assets.Levels, Pause.Pause,
@@ -34,6 +35,7 @@ public sealed class GamePanels
         Shop = new CanvasPanel(registry, ShopPanel.Template(() => SkinLooks(world, assets), shopWiring, screens.DeactiveShop), CanvasItem.Shop);
         PausePanel = new CanvasPanel(registry, Ui.Panels.PausePanel.Template(Pause), CanvasItem.Pause);
         Settings = new CanvasPanel(registry, SettingsPanel.Template(Pause, assets.Localization), CanvasItem.Settings);
+        LevelSelect = new CanvasPanel(registry, LevelSelectPanel.Template(assets.Levels, assets.Results, Pause), CanvasItem.LevelSelect);
     }
 
     public GamePause Pause { get; }
@@ -54,7 +56,9 @@ public sealed class GamePanels
 
     public CanvasPanel Settings { get; }
 
-    public IReadOnlyList<CanvasPanel> All => [StartLevel, CompleteLevel, FailedLevel, PlayingLevel, Shop, PausePanel, Settings];
+    public CanvasPanel LevelSelect { get; }
+
+    public IReadOnlyList<CanvasPanel> All => [StartLevel, CompleteLevel, FailedLevel, PlayingLevel, Shop, PausePanel, Settings, LevelSelect];
 
     /// <summary>Brings a screen up as the game would (for a look at it: the start, a card, an overlay).</summary>
     public void Show(CanvasItem screen)
@@ -66,6 +70,9 @@ public sealed class GamePanels
                 break;
             case CanvasItem.Settings:
                 Pause.OpenSettings();
+                break;
+            case CanvasItem.LevelSelect:
+                Pause.OpenLevelSelect();
                 break;
             case CanvasItem.CompleteLevel or CanvasItem.FailedLevel:
                 _isPlaying.Value = false;
@@ -87,6 +94,10 @@ public sealed class GamePanels
                 break;
         }
     }
+
+    // The start screen shows before the new scene's level is built, so the counter names the level to come.
+    private static (Meta.Progress.BestResult Best, int Par) LevelRecord(GameAssets assets) =>
+        assets.Levels.LevelAt(Core.Data.AppData.User.Level.Value) is { } level ? (assets.Results.Best.For(level.LevelNumber), level.Par) : (default, 0);
 
     // Skin 0 is the paint; the others are entered in the library as Skin1 to Skin5. A pattern is shown by its path
     // inside the content folder.

@@ -11,7 +11,7 @@ public static class GameScreens
 
     public const int HudLayer = 1;
 
-    /// <summary>Shop, pause and settings: one at a time, over everything else.</summary>
+    /// <summary>Shop, pause, settings and the level select: one at a time, over everything else.</summary>
     public const int OverlayLayer = 2;
 
     public static CanvasManager CreateManager(World world)
@@ -26,6 +26,7 @@ public static class GameScreens
             new CanvasScreen("Shop", OverlayLayer),
             new CanvasScreen("Pause", OverlayLayer),
             new CanvasScreen("Settings", OverlayLayer),
+            new CanvasScreen("LevelSelect", OverlayLayer),
         ]);
         manager.initialCanvas.AddRange([CanvasItem.StartLevel, CanvasItem.PlayingLevel]);
         return manager;

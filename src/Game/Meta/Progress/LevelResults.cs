@@ -27,7 +27,9 @@ public sealed class LevelResults
         if (_levels.CurrentLevel is not { } level)
             return;
         var moves = MovePlayer.Instance?.GetComponent<MoveHistory>()?.Count ?? 0;
+        var before = Best.For(level.LevelNumber);
         var best = Best.Record(level.LevelNumber, moves, level.Par);
-        Last = new LevelResult(level.LevelNumber, moves, level.Par, StarRating.For(moves, level.Par), best);
+        var improved = before.Finished && (best.Moves < before.Moves || best.Stars > before.Stars);
+        Last = new LevelResult(level.LevelNumber, moves, level.Par, StarRating.For(moves, level.Par), best, improved);
     }
 }

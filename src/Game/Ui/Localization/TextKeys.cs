@@ -2,7 +2,7 @@ namespace TipPaint.Game.Ui.Localization;
 
 /// <summary>
 /// The key of every text the game shows; each translation file in assets/Localization has all of them. Placeholders
-/// in the texts: "{NUMBER}" and "{STATE}", replaced by the label's text function.
+/// in the texts: "{NUMBER}", "{PAR}", "{COUNT}" and "{STATE}", replaced by the label's text function.
 /// </summary>
 public static class TextKeys
 {
@@ -11,6 +11,9 @@ public static class TextKeys
 
     /// <summary>Start screen hint line: "Tip the block with the arrow keys, W A S D or a swipe".</summary>
     public const string ControlsHint = "ControlsHint";
+
+    /// <summary>Start screen, under the controls hint: "Z undo · R restart · H hint · Esc pause and controls".</summary>
+    public const string ComfortHint = "ComfortHint";
 
     /// <summary>Start screen, below the hint: "Press any key to start".</summary>
     public const string PressAnyKey = "PressAnyKey";
@@ -23,6 +26,18 @@ public static class TextKeys
 
     /// <summary>Complete screen: moves made: "Moves: {NUMBER}".</summary>
     public const string MovesMade = "MovesMade";
+
+    /// <summary>Complete screen: moves made against the level's par: "Moves: {NUMBER} · Par: {PAR}".</summary>
+    public const string MovesAgainstPar = "MovesAgainstPar";
+
+    /// <summary>Start screen: the par of a level not finished yet: "Par: {NUMBER}".</summary>
+    public const string Par = "Par";
+
+    /// <summary>Start screen: fewest moves so far and the par: "Best: {NUMBER} · Par: {PAR}".</summary>
+    public const string BestAndPar = "BestAndPar";
+
+    /// <summary>Level select: which page of levels shows: "Page {NUMBER} of {COUNT}".</summary>
+    public const string PageOf = "PageOf";
 
     /// <summary>Complete screen and level select: fewest moves so far: "Best: {NUMBER}".</summary>
     public const string BestMoves = "BestMoves";

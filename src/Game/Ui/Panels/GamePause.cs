@@ -1,4 +1,5 @@
 using TipPaint.Engine;
+using TipPaint.Game.Core.Data;
 using TipPaint.Game.Events;
 using TipPaint.Game.Ui.Screens;
 
@@ -17,6 +18,7 @@ public sealed class GamePause
     private double _savedTimeScale = 1;
     private bool _savedPlaying;
     private int _resumedFrame = -1;
+    private bool _levelSelectFromPause;
 
     public GamePause(World world, CanvasManager screens, BoolVariable isPlaying, ReloadScene reload)
     {
@@ -59,6 +61,7 @@ public sealed class GamePause
     {
         _screens.DeactivePause();
         _screens.DeactiveSettings();
+        _screens.DeactiveLevelSelect();
         if (!IsPaused)
             return;
         IsPaused = false;
@@ -81,17 +84,49 @@ public sealed class GamePause
         _screens.ActiveSettings();
     }
 
+    /// <summary>Opens the level select over whatever shows, holding the game still; Back returns to where it was opened.</summary>
+    public void OpenLevelSelect()
+    {
+        _levelSelectFromPause = IsPaused;
+        if (!IsPaused)
+            Pause();
+        _screens.ActiveLevelSelect();
+    }
+
+    /// <summary>Back from the level select: to the pause panel it came from, or straight back to the screen below.</summary>
+    public void CloseLevelSelect()
+    {
+        if (_levelSelectFromPause)
+            _screens.ActivePause();
+        else
+            Resume();
+    }
+
+    /// <summary>Builds level <paramref name="level"/> (a counter value) to play it again; false, and nothing happens, for a level not reached.</summary>
+    public bool PlayLevel(int level)
+    {
+        if (!AppData.User.ChooseLevel(level))
+            return false;
+        Resume();
+        // Shown afresh after the reload, so it names the chosen level.
+        _screens.DeactiveStartLevel();
+        _reload.Raise();
+        return true;
+    }
+
     public void Quit()
     {
         Resume();
         _world.Platform.Quit();
     }
 
-    /// <summary>Esc: closes the open overlay (settings or a pause page back to pause, pause back to the game), else pauses.</summary>
+    /// <summary>Esc: closes the open overlay (settings or a pause page back to pause, the level select back where it came from, pause back to the game), else pauses.</summary>
     public void Back()
     {
         if (_screens.IsShowing(CanvasItem.Settings))
             _screens.ActivePause();
+        else if (_screens.IsShowing(CanvasItem.LevelSelect))
+            CloseLevelSelect();
         else if (_screens.IsShowing(CanvasItem.Pause) && closePage?.Invoke() != true)
             Resume();
         else if (_screens.IsShowing(CanvasItem.Shop))

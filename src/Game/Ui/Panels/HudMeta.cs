@@ -71,8 +71,7 @@ public static class HudMeta
         {
             AnchorMin = new Vector2(0.5f, 0.5f), AnchorMax = new Vector2(0.5f, 0.5f), SizeDelta = new Vector2(ButtonWidth, ButtonHeight),
         });
-        var button = PanelKit.Button(node, key, primary: false, onClick, arrowKeys: false);
-        node.GetComponentInChildren<UiLabel>()!.FontSize = 40;
+        var button = PanelKit.Button(node, key, primary: false, onClick, arrowKeys: false, fontSize: 40);
         return button;
     }
 

@@ -52,7 +52,7 @@ internal static class PanelKit
         node.AddComponent(new UiLabel { FontSize = size, Color = color, Bold = bold, WordWrap = wrap, Alignment = TextAlignment.Center });
         var text = node.AddComponent(new LocalizedText { LocaleKey = key });
         if (!wrap)
-            node.AddComponent(new ShrinkToFit { MaxSize = size, MinSize = Math.Min(size, 28) });
+            node.AddComponent(new ShrinkToFit { MaxSize = size, MinSize = size / 2 });
         return text;
     }
 
@@ -62,10 +62,21 @@ internal static class PanelKit
     /// </summary>
     public static UiButton Button(SceneObject node, string key, bool primary, Action onClick, bool arrowKeys = true, float fontSize = PanelStyle.ButtonSize)
     {
+        return RaisedButton(node, primary, onClick, face =>
+        {
+            var title = node.World.CreateObject("Title", face);
+            title.AddComponent(new RectTransform { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, SizeDelta = new Vector2(-48, 0) });
+            Text(title, key, fontSize, primary ? PanelStyle.OnPrimary : PanelStyle.Ink, bold: true);
+        }, arrowKeys);
+    }
+
+    /// <summary>A raised button whose face <paramref name="fill"/> puts content on (it sinks along); the off state covers it.</summary>
+    public static UiButton RaisedButton(SceneObject node, bool primary, Action onClick, Action<SceneObject> fill, bool arrowKeys = true, float? cornerRadius = null)
+    {
         var world = node.World;
         var face = primary ? PanelStyle.Primary : PanelStyle.Secondary;
         var shade = primary ? PanelStyle.PrimaryBase : PanelStyle.SecondaryBase;
-        var radius = node.GetComponent<RectTransform>()!.SizeDelta.Y * 0.5f;
+        var radius = cornerRadius ?? node.GetComponent<RectTransform>()!.SizeDelta.Y * 0.5f;
 
         var shadow = world.CreateObject("Shade", node);
         shadow.AddComponent(Fill(new Vector2(0, -PanelStyle.ButtonDrop * 1.2f)));
@@ -74,9 +85,7 @@ internal static class PanelKit
         var foreground = world.CreateObject("Foreground", node);
         foreground.AddComponent(Fill(Vector2.Zero));
         foreground.AddComponent(new UiImage { Color = face, CornerRadius = radius });
-        var title = world.CreateObject("Title", foreground);
-        title.AddComponent(new RectTransform { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, SizeDelta = new Vector2(-48, 0) });
-        Text(title, key, fontSize, primary ? PanelStyle.OnPrimary : PanelStyle.Ink, bold: true);
+        fill(foreground);
 
         var overlay = world.CreateObject("ForegroundOpacity", foreground);
         overlay.AddComponent(Fill(Vector2.Zero));

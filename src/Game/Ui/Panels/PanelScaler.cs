@@ -4,32 +4,50 @@ using TipPaint.Engine;
 namespace TipPaint.Game.Ui.Panels;
 
 /// <summary>
-/// Sizes a panel's canvas for the window's shape: the portrait reference (1080 × 1920) in tall windows, a shorter one
-/// in wide and square windows, whose height alone would otherwise shrink the text to a small size. The tallest
-/// panel still fits the shorter reference.
+/// Sizes a panel's canvas for the window's shape: the portrait reference (1080 × 1920) in tall windows; in wide and
+/// square windows, whose height alone would shrink the text to a small size, a reference just tall enough for the
+/// panel's tallest card (at least <see cref="WideHeight"/>), so short cards read larger and tall ones still fit.
 /// </summary>
 public sealed class PanelScaler : Component
 {
-    /// <summary>Reference in windows at least this wide for their height.</summary>
+    /// <summary>Windows at least this wide for their height count as wide.</summary>
     public const float WideFrom = 0.75f;
 
-    public static readonly Vector2 WideReference = new(1080, 1350);
+    /// <summary>The shortest reference height in a wide window.</summary>
+    public const float WideHeight = 1350;
+
+    /// <summary>Room kept above and below the tallest card.</summary>
+    public const float Margin = 60;
 
     private Canvas? _canvas;
 
     protected override void OnCreated() => _canvas = Owner.GetComponent<Canvas>();
 
-    protected override void OnUpdate() => Fit();
-
     protected override void OnEnabled() => Fit();
+
+    protected override void OnUpdate() => Fit();
 
     private void Fit()
     {
         if (_canvas is null)
             return;
         var screen = World.Input.ScreenSize;
-        var reference = screen.Y > 0 && screen.X / screen.Y >= WideFrom ? WideReference : Canvas.DefaultReferenceResolution;
+        var reference = Canvas.DefaultReferenceResolution;
+        if (screen.Y > 0 && screen.X / screen.Y >= WideFrom)
+            reference = new Vector2(reference.X, Math.Clamp(TallestCard() + 2 * Margin, WideHeight, reference.Y));
         if (_canvas.ReferenceResolution != reference)
             _canvas.ReferenceResolution = reference;
+    }
+
+    // Cards are the shown children with a size of their own; stretched ones (the backdrop, the HUD) follow the canvas.
+    private float TallestCard()
+    {
+        var tallest = 0f;
+        foreach (var child in Owner.Children)
+        {
+            if (child.ActiveSelf && child.GetComponent<RectTransform>() is { } rect && rect.AnchorMin.Y == rect.AnchorMax.Y)
+                tallest = Math.Max(tallest, rect.SizeDelta.Y);
+        }
+        return tallest;
     }
 }

@@ -18,5 +18,7 @@ public enum CanvasItem
     Pause,
 
     Settings,
+
+    LevelSelect,
 }
 #endregion

@@ -74,5 +74,15 @@ public sealed partial class CanvasManager
         _deactiveCanvas(CanvasItem.Settings);
     }
 
+    public void ActiveLevelSelect()
+    {
+        _activeCanvas(CanvasItem.LevelSelect);
+    }
+
+    public void DeactiveLevelSelect()
+    {
+        _deactiveCanvas(CanvasItem.LevelSelect);
+    }
+
 #endregion
 }
