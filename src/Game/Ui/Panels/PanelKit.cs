@@ -46,12 +46,15 @@ internal static class PanelKit
         return new CardLayout(node, rect);
     }
 
-    /// <summary>A label showing the text of <paramref name="key"/>; a one-line label shrinks when a language needs more room.</summary>
-    public static LocalizedText Text(SceneObject node, string key, float size, Color color, bool bold = false, bool wrap = false)
+    /// <summary>
+    /// A label showing the text of <paramref name="key"/>; a one-line label shrinks when a language needs more room,
+    /// unless <paramref name="shrink"/> is off because its owner sizes it.
+    /// </summary>
+    public static LocalizedText Text(SceneObject node, string key, float size, Color color, bool bold = false, bool wrap = false, bool shrink = true)
     {
         node.AddComponent(new UiLabel { FontSize = size, Color = color, Bold = bold, WordWrap = wrap, Alignment = TextAlignment.Center });
         var text = node.AddComponent(new LocalizedText { LocaleKey = key });
-        if (!wrap)
+        if (!wrap && shrink)
             node.AddComponent(new ShrinkToFit { MaxSize = size, MinSize = size / 2 });
         return text;
     }

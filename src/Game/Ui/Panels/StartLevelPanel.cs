@@ -26,7 +26,8 @@ public static class StartLevelPanel
         // One short line, so the card stays low and the board in view: the stars, then fewest moves and par.
         var recordRow = card.Row("Record", 60);
         var stars = Part(recordRow, "Stars").AddComponent(new UiLabel { FontSize = 54, Alignment = TextAlignment.Center });
-        var best = PanelKit.Text(Part(recordRow, "Best"), TextKeys.Par, 44, PanelStyle.SoftInk);
+        // The pair centres itself from the label's own width, which a shrink to fit would measure before it is set.
+        var best = PanelKit.Text(Part(recordRow, "Best"), TextKeys.Par, 44, PanelStyle.SoftInk, shrink: false);
         recordRow.AddComponent(new CentredPair { Left = stars, Right = best.Label });
         PanelKit.Text(card.Row("Hint", 150), TextKeys.ControlsHint, 48, PanelStyle.SoftInk, wrap: true);
         PanelKit.Text(card.Row("ComfortHint", 54), TextKeys.ComfortHint, 40, PanelStyle.SoftInk).Label.AutoSize = true;
