@@ -54,17 +54,16 @@ internal sealed class HintState
 
     public static HintState AtStart(LevelCreator level)
     {
+        var code = LevelCode.Read(level.levelCode, level.floorSizeX, level.floorSizeZ);
         var map = new int[level.floorSizeX, level.floorSizeZ];
-        var start = 0;
-        for (var k = 0; k < level.levelCode.Length; k++)
+        foreach (var (cell, kind) in code.Marked)
         {
-            if (level.levelCode[k] == '1')
-                map[k % level.floorSizeX, k / level.floorSizeX] = -1;
-            else if (level.levelCode[k] == '2')
-                start = k;
+            if (kind == CellKind.Hole)
+                map[cell.Column, cell.Row] = -1;
         }
+        var start = code.Starts[0];
         var block = BlockShapes.For(level.PlayerTemplate!.Name)!.Value;
-        return new HintState(map, BlockPose.OnCell(start % level.floorSizeX, start / level.floorSizeX, block.Width, block.Depth, block.Height));
+        return new HintState(map, BlockPose.OnCell(start.Column, start.Row, block.Width, block.Depth, block.Height));
     }
 
     public char? Hint() => LevelSolver.NextMove(_map, _pose, _painted);

@@ -30,15 +30,16 @@ public static class ParSearch
                 ?? throw new ArgumentException("Not every tile of the level can be painted, so it has no par.", nameof(levelCode));
             return exact.Route is { } route
                 ? new ParResult(route, route.Length, Exact: true)
-                : new ParResult(Shorter(board, tiles, floorSizeX, floorSizeZ, levelCode, block), Math.Max(bound, exact.Frontier), Exact: false);
+                : new ParResult(Shorter(board, tiles), Math.Max(bound, exact.Frontier), Exact: false);
         }
-        return new ParResult(Shorter(board, tiles, floorSizeX, floorSizeZ, levelCode, block), bound, Exact: false);
+        return new ParResult(Shorter(board, tiles), bound, Exact: false);
     }
 
     // The beam keeps the most painted boards, which can lose to a walk on open boards: the shortest of all three.
-    private static string Shorter(LevelSolver.Board board, Tiles tiles, int floorSizeX, int floorSizeZ, string levelCode, BlockSize block)
+    private static string Shorter(LevelSolver.Board board, Tiles tiles)
     {
-        string[] routes = [Beam(board, tiles), LevelSolver.Solve(floorSizeX, floorSizeZ, levelCode, block).Route, Warnsdorff(board, tiles)];
+        // The beam goes first: it reports a board that cannot be finished before the walks would.
+        string[] routes = [Beam(board, tiles), board.GreedyRoute(board.Tiles), Warnsdorff(board, tiles)];
         return routes.MinBy(r => r.Length)!;
     }
 
