@@ -30,7 +30,7 @@ public sealed class CardPair : Component
         var (a, b) = (first.SizeDelta, second.SizeDelta);
         var screen = World.Input.ScreenSize;
         // Side by side, the scaler's canvas is as tall as the taller card needs, and as wide as the window's shape makes it.
-        var height = Math.Clamp(Math.Max(a.Y, b.Y) + 2 * PanelScaler.Margin, PanelScaler.WideHeight, Canvas.DefaultReferenceResolution.Y);
+        var height = PanelScaler.WideReferenceHeight(Math.Max(a.Y, b.Y));
         var width = a.X + Gap + b.X + 2 * PanelScaler.Margin;
         SideBySide = screen.Y > 0 && screen.X / screen.Y * height >= width;
         if (SideBySide)
