@@ -9,30 +9,29 @@ public abstract class Collider : Component
 
     private static readonly List<ContactPair> _noContacts = [];
 
-    // Physics bookkeeping, owned by PhysicsWorld and SpatialGrid.
+    // Physics bookkeeping, owned by PhysicsWorld and SpatialGrid; kept small, as every tile of a board has a collider.
     internal bool Registered;
     internal bool DirtyQueued;
     internal int ProcessedStep;
     internal int QueryMark;
-    internal SceneObject? Body;
-    internal CellRange Cells;
     internal bool InGrid;
     internal bool Oversized;
+
+    /// <summary>The bounds the grid placed the collider by; its cells follow from them.</summary>
     internal Vector3 BoundsMin;
     internal Vector3 BoundsMax;
     private List<ContactPair>? _contacts;
 
-    private protected Collider(int corners, int axes)
-    {
-        CornerCount = corners;
-        AxisCount = axes;
-    }
+    private protected Collider() { }
+
+    /// <summary>The object whose components hear the collider's contacts.</summary>
+    internal SceneObject? Body => OwnerOrNull;
 
     /// <summary>Corners of the shape: 8 for a box, 4 for a rectangle (z = 0).</summary>
-    internal int CornerCount { get; }
+    internal int CornerCount => Is2D ? 4 : 8;
 
     /// <summary>Directions of the local axes: 3 for a box, 2 for a rectangle.</summary>
-    internal int AxisCount { get; }
+    internal int AxisCount => Is2D ? 2 : 3;
 
     /// <summary>The pairs this collider is in; most colliders (a board's tiles) never have one, so the list is made on the first.</summary>
     internal List<ContactPair> Contacts => _contacts ?? _noContacts;
@@ -63,8 +62,8 @@ public abstract class Collider : Component
     /// </summary>
     internal abstract void WriteShape(Span<Vector3> corners, Span<Vector3> axes);
 
-    /// <summary>Recomputes the bounds from the object's transform.</summary>
-    internal void RefreshShape()
+    /// <summary>The world bounds of the shape as the object's transform now places it.</summary>
+    internal void MeasureBounds(out Vector3 boundsMin, out Vector3 boundsMax)
     {
         Span<Vector3> corners = stackalloc Vector3[8];
         Span<Vector3> axes = stackalloc Vector3[3];
@@ -76,8 +75,8 @@ public abstract class Collider : Component
             min = Vector3.Min(min, corners[i]);
             max = Vector3.Max(max, corners[i]);
         }
-        BoundsMin = min;
-        BoundsMax = max;
+        boundsMin = min;
+        boundsMax = max;
     }
 
     protected internal sealed override void OnEnabled() => Owner.World.Physics.Add(this);
