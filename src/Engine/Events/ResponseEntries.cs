@@ -5,11 +5,12 @@ namespace TipPaint.Engine;
 /// of tiles carries many lists that hold a single call. A walk copies the entries first, so that entries added or
 /// removed by the calls take effect at the next walk; the copy is reused, so steady use allocates nothing.
 /// </summary>
-internal struct ResponseEntries<TEntry>
+internal struct ResponseEntries<TEntry> where TEntry : struct, IResponseEntry
 {
     private TEntry _first;
-    private bool _hasFirst;
     private More? _more;
+
+    private readonly bool _hasFirst => _first.IsSet;
 
     public readonly int Count => (_hasFirst ? 1 : 0) + (_more?.Entries.Count ?? 0);
 
@@ -18,7 +19,6 @@ internal struct ResponseEntries<TEntry>
         if (!_hasFirst)
         {
             _first = entry;
-            _hasFirst = true;
         }
         else
         {
@@ -28,8 +28,7 @@ internal struct ResponseEntries<TEntry>
 
     public void Clear()
     {
-        _first = default!;
-        _hasFirst = false;
+        _first = default;
         _more?.Entries.Clear();
     }
 
@@ -60,4 +59,10 @@ internal struct ResponseEntries<TEntry>
         public readonly List<TEntry> Entries = [];
         public ReusableSnapshot<TEntry> Snapshot;
     }
+}
+
+/// <summary>An entry of a response list; the default value is the empty slot.</summary>
+internal interface IResponseEntry
+{
+    bool IsSet { get; }
 }

@@ -6,14 +6,14 @@ namespace TipPaint.Engine;
 /// </summary>
 public sealed class ResponseList
 {
-    private ResponseEntries<(object? Target, Action Call)> _entries;
+    private ResponseEntries<Entry> _entries;
 
     public int Count => _entries.Count;
 
     public ResponseList Add(object? target, Action call)
     {
         ArgumentNullException.ThrowIfNull(call);
-        _entries.Add((target, call));
+        _entries.Add(new Entry(target, call));
         return this;
     }
 
@@ -21,7 +21,7 @@ public sealed class ResponseList
     public ResponseList Add<TArg>(object? target, Action<TArg> call, TArg fixedArgument)
     {
         ArgumentNullException.ThrowIfNull(call);
-        _entries.Add((target, () => call(fixedArgument)));
+        _entries.Add(new Entry(target, () => call(fixedArgument)));
         return this;
     }
 
@@ -46,5 +46,10 @@ public sealed class ResponseList
         {
             _entries.Release(walk);
         }
+    }
+
+    private readonly record struct Entry(object? Target, Action Call) : IResponseEntry
+    {
+        public bool IsSet => Call is not null;
     }
 }

@@ -64,7 +64,10 @@ public sealed class ResponseList<T>
         }
     }
 
-    private readonly record struct Entry(object? Target, Delegate Call, Caller Caller);
+    private readonly record struct Entry(object? Target, Delegate Call, Caller Caller) : IResponseEntry
+    {
+        public bool IsSet => Caller is not null;
+    }
 
     /// <summary>Calls an entry's delegate by its shape; one shared instance per shape.</summary>
     private abstract class Caller
