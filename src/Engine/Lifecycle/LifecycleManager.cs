@@ -25,6 +25,7 @@ internal sealed class LifecycleManager
     // With the frame each was enabled in: a component starts in a later frame.
     private readonly List<(Component Component, int EnabledFrame)> _startQueue = [];
     private readonly List<SceneObject> _walk = [];
+    private readonly List<SceneObject> _roots = [];
     private readonly List<SceneObject> _destroyQueue = [];
     private readonly List<Component> _componentDestroyQueue = [];
     private int _suspended;
@@ -49,8 +50,23 @@ internal sealed class LifecycleManager
         _suspended--;
         if (_suspended > 0)
             return;
-        foreach (var root in built.ToArray())
-            SyncTree(root);
+        // A copy, as hooks may add or remove roots; kept for the next build, which is as large as a rule.
+        if (_roots.Count > 0)
+        {
+            foreach (var root in built.ToArray())
+                SyncTree(root);
+            return;
+        }
+        _roots.AddRange(built);
+        try
+        {
+            foreach (var root in _roots)
+                SyncTree(root);
+        }
+        finally
+        {
+            _roots.Clear();
+        }
     }
 
     public void Register(Component component)
