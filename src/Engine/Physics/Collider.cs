@@ -5,17 +5,51 @@ namespace TipPaint.Engine;
 /// <summary>Base of the box colliders; the physics step pairs them and reports contacts to both objects.</summary>
 public abstract class Collider : Component
 {
-    private bool _isTrigger;
 
     private static readonly List<ContactPair> _noContacts = [];
 
     // Physics bookkeeping, owned by PhysicsWorld and SpatialGrid; kept small, as every tile of a board has a collider.
-    internal bool Registered;
-    internal bool DirtyQueued;
+    private Flags _flags;
     internal int ProcessedStep;
     internal int QueryMark;
-    internal bool InGrid;
-    internal bool Oversized;
+
+    [Flags]
+    private enum Flags : byte
+    {
+        Trigger = 1,
+        Registered = 2,
+        DirtyQueued = 4,
+        InGrid = 8,
+        Oversized = 16,
+    }
+
+    internal bool Registered
+    {
+        get => Has(Flags.Registered);
+        set => Set(Flags.Registered, value);
+    }
+
+    internal bool DirtyQueued
+    {
+        get => Has(Flags.DirtyQueued);
+        set => Set(Flags.DirtyQueued, value);
+    }
+
+    internal bool InGrid
+    {
+        get => Has(Flags.InGrid);
+        set => Set(Flags.InGrid, value);
+    }
+
+    internal bool Oversized
+    {
+        get => Has(Flags.Oversized);
+        set => Set(Flags.Oversized, value);
+    }
+
+    private bool Has(Flags flag) => (_flags & flag) != 0;
+
+    private void Set(Flags flag, bool on) => _flags = on ? _flags | flag : _flags & ~flag;
 
     /// <summary>The bounds the grid placed the collider by; its cells follow from them.</summary>
     internal Vector3 BoundsMin;
@@ -43,12 +77,12 @@ public abstract class Collider : Component
     /// <summary>A trigger reports overlaps without being solid.</summary>
     public bool IsTrigger
     {
-        get => _isTrigger;
+        get => Has(Flags.Trigger);
         set
         {
-            if (_isTrigger == value)
+            if (IsTrigger == value)
                 return;
-            _isTrigger = value;
+            Set(Flags.Trigger, value);
             ShapeChanged();
         }
     }
