@@ -16,6 +16,9 @@ public abstract class Component
 
     // Fields kept to a minimum: a board holds tens of thousands of components, most of which never use the rest.
     internal int RegistryIndex = -1;
+
+    /// <summary>The next component of the same object, in the order they were added.</summary>
+    internal Component? NextComponent;
     internal ComponentHooks Hooks;
 
     [Flags]

@@ -3,8 +3,9 @@ using System.Collections;
 namespace TipPaint.Engine;
 
 /// <summary>
-/// The components of an object, in the order they were added, read live: a view over the object's own array, so
-/// that an object holds no list besides it (a board has tens of thousands of objects).
+/// The components of an object, in the order they were added, read live. The components are linked through
+/// themselves, so that an object holds no array for them (a board has tens of thousands of objects); lists are short,
+/// so reading by index walks the links.
 /// </summary>
 public readonly struct ComponentList : IReadOnlyList<Component>
 {
@@ -20,11 +21,21 @@ public readonly struct ComponentList : IReadOnlyList<Component>
         {
             ArgumentOutOfRangeException.ThrowIfNegative(index);
             ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(index, Count);
-            return _owner.ComponentArray[index];
+            var node = _owner.FirstComponent!;
+            for (var i = 0; i < index; i++)
+                node = node.NextComponent!;
+            return node;
         }
     }
 
-    public Component[] ToArray() => _owner.ComponentArray[..Count];
+    public Component[] ToArray()
+    {
+        var copy = new Component[Count];
+        var i = 0;
+        for (var node = _owner.FirstComponent; node is not null; node = node.NextComponent)
+            copy[i++] = node;
+        return copy;
+    }
 
     public Enumerator GetEnumerator() => new(_owner);
 
@@ -35,21 +46,32 @@ public readonly struct ComponentList : IReadOnlyList<Component>
     public struct Enumerator : IEnumerator<Component>
     {
         private readonly SceneObject _owner;
-        private int _index;
+        private Component? _current;
+        private bool _started;
 
         internal Enumerator(SceneObject owner)
         {
             _owner = owner;
-            _index = -1;
+            _current = null;
+            _started = false;
         }
 
-        public readonly Component Current => _owner.ComponentArray[_index];
+        public readonly Component Current => _current!;
 
         readonly object IEnumerator.Current => Current;
 
-        public bool MoveNext() => ++_index < _owner.ComponentCount;
+        public bool MoveNext()
+        {
+            _current = _started ? _current?.NextComponent : _owner.FirstComponent;
+            _started = true;
+            return _current is not null;
+        }
 
-        public void Reset() => _index = -1;
+        public void Reset()
+        {
+            _current = null;
+            _started = false;
+        }
 
         public readonly void Dispose() { }
     }

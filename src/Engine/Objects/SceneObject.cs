@@ -7,7 +7,8 @@ public sealed class SceneObject
 
     // Made on the first child: most objects of a board have none.
     private List<SceneObject>? _children;
-    private Component[] _components = [];
+    // The components in the order they were added, linked through the components themselves: no array per object.
+    private Component? _firstComponent;
     private int _componentCount;
     private State _state = State.ActiveSelf;
     private SceneObject? _parent;
@@ -95,7 +96,7 @@ public sealed class SceneObject
 
     public ComponentList Components => new(this);
 
-    internal Component[] ComponentArray => _components;
+    internal Component? FirstComponent => _firstComponent;
 
     internal int ComponentCount => _componentCount;
 
@@ -159,9 +160,18 @@ public sealed class SceneObject
         if (component.OwnerOrNull is not null)
             throw new InvalidOperationException($"The {typeof(T).Name} already belongs to '{component.OwnerOrNull.Name}'.");
         component.Attach(this);
-        if (_componentCount == _components.Length)
-            Array.Resize(ref _components, Math.Max(4, _componentCount * 2));
-        _components[_componentCount++] = component;
+        if (_firstComponent is null)
+        {
+            _firstComponent = component;
+        }
+        else
+        {
+            var last = _firstComponent;
+            while (last.NextComponent is { } next)
+                last = next;
+            last.NextComponent = component;
+        }
+        _componentCount++;
         World.Lifecycle.Register(component);
         World.Lifecycle.Sync(component);
         return component;
@@ -169,20 +179,27 @@ public sealed class SceneObject
 
     internal void RemoveComponentEntry(Component component)
     {
-        var index = Array.IndexOf(_components, component, 0, _componentCount);
-        if (index < 0)
+        Component? before = null;
+        for (var node = _firstComponent; node is not null; before = node, node = node.NextComponent)
+        {
+            if (node != component)
+                continue;
+            if (before is null)
+                _firstComponent = node.NextComponent;
+            else
+                before.NextComponent = node.NextComponent;
+            // Its own link is kept, so that a walk standing on it goes on to the next.
+            _componentCount--;
             return;
-        _componentCount--;
-        Array.Copy(_components, index + 1, _components, index, _componentCount - index);
-        _components[_componentCount] = null!;
+        }
     }
 
     public T? GetComponent<T>() where T : class
     {
         EnsureAlive();
-        for (var i = 0; i < _componentCount; i++)
+        for (var node = _firstComponent; node is not null; node = node.NextComponent)
         {
-            if (_components[i] is T match && !_components[i].IsDestroyed)
+            if (node is T match && !node.IsDestroyed)
                 return match;
         }
         return null;
