@@ -46,7 +46,9 @@ internal static class GameScene
         progression.levelManager = assets.Levels;
         var palette = board.AddComponent<PaintPalette>();
         palette.levelManager = assets.Levels;
-        board.AddComponent<ColourBlindAid>().aid = AppData.Settings.ColourBlindAid;
+        var colourBlindAid = board.AddComponent<ColourBlindAid>();
+        colourBlindAid.aid = AppData.Settings.ColourBlindAid;
+        colourBlindAid.markTile = assets.TileMarker;
         MetaScene.Build(world, assets, board, panels);
 
         var resume = world.CreateObject("OnResumeLevel Listener").AddComponent<GameEventListener>();
