@@ -170,6 +170,11 @@ public sealed class GameSoundTests : IDisposable
         Assert.Equal((on, 1), (HudSwitch(game), store.GetInt("Settings_WithSound", -1)));
         Press(host, Key.M);
         Assert.Equal(off, HudSwitch(game));
+        LocalizationManager.SetLanguageId(15);
+        host.RunFrames(1);
+        Assert.Equal("False \"Stumm: An\" dimmed=True", HudSwitch(game));
+        LocalizationManager.SetLanguageId(LanguageNumbers.English);
+        host.RunFrames(1);
         // The settings show the same.
         game.Panels.Show(CanvasItem.Settings);
         host.RunSeconds(0.5);
