@@ -45,12 +45,16 @@ internal sealed class UiRenderer : IDisposable
     public void ApplyFonts(World world)
     {
         if (_fonts is null)
-        {
-            _fonts = UiFonts.Load(world.Content, world.Log);
-            var padding = _fonts.SdfShader is null ? 0 : UiFonts.SdfPadding;
-            _metrics = new RaylibFontMetrics(new GlyphAtlas(_fonts.Regular, padding), new GlyphAtlas(_fonts.Bold, padding));
-        }
+            UseFonts(UiFonts.Load(world.Content, world.Log));
         world.Ui.Fonts = _metrics!;
+    }
+
+    /// <summary>Draws with <paramref name="fonts"/>, loaded beforehand; they are disposed with the renderer.</summary>
+    public void UseFonts(UiFonts fonts)
+    {
+        _fonts?.Dispose();
+        _fonts = fonts;
+        _metrics = fonts.Metrics;
     }
 
     private Rectangle ToWindow(Rect pixels) => new(pixels.X, _screenHeight - pixels.YMax, pixels.Width, pixels.Height);
