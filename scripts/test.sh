@@ -40,7 +40,7 @@ if [ "$status" = 0 ]; then
     note=""
     if [ "$project" = tests/Desktop.Tests ]; then
       prefix=("${runner[@]}")
-      note=" (window tests under a display: about a minute)"
+      note=" (window tests under a display: a few minutes)"
     fi
     echo "== $project$note"
     "${prefix[@]}" dotnet test "$project" -c Release --no-build "$@" 2>&1 | tee -a "$log" || status=$?

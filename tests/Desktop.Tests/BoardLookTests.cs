@@ -14,14 +14,16 @@ public sealed class BoardLookTests(VirtualDisplay display)
     /// <summary>Set to a folder to write the pictures afresh (only when the look is meant to change).</summary>
     private static readonly string? _rewrite = Environment.GetEnvironmentVariable("TIPPAINT_WRITE_LOOKS");
 
-    private static (FrameCapture Shot, Rect Card) Shot(WindowHost host, int level, int frames)
+    /// <summary>The picture, with the places of the start card and of the HUD's buttons (the panels' own look, not the board's).</summary>
+    private static (FrameCapture Shot, Rect[] Panels) Shot(WindowHost host, int level, int frames)
     {
         var world = new World(new ContentRoot(Path.Combine(AppContext.BaseDirectory, "assets")), randomSeed: 1);
         var game = TipPaintGame.Create(world, new GameOptions { Level = level });
         game.Boot();
         host.RunFrames(world, frames);
         var card = game.Panels.StartLevel.Instance!.SelfAndDescendants().First(n => n.Name == "Card").GetComponent<RectTransform>()!.ScreenRect;
-        return (host.RunFrame(world, capture: true)!, card);
+        var buttons = game.Panels.PlayingLevel.Instance!.GetComponentsInChildren<UiButton>().Select(b => b.Owner.GetComponent<RectTransform>()!.ScreenRect);
+        return (host.RunFrame(world, capture: true)!, [card, .. buttons]);
     }
 
     private static unsafe FrameCapture Load(string path)
@@ -49,10 +51,10 @@ public sealed class BoardLookTests(VirtualDisplay display)
         var host = display.Window(540, 960);
         Skip.If(host is null, "the window could not be opened");
 
-        var (shot, card) = Shot(host!, level, 90);
-        // The start card over the board is the panels' own look, not the board's: its place (and a margin) is left out.
+        var (shot, panels) = Shot(host!, level, 90);
+        // The start card and the HUD's buttons over the board are the panels' own look: their places (and a margin) are left out.
         const float Margin = 24;
-        var skip = new Rect(card.X - Margin, shot.Height - card.YMax - Margin, card.Width + 2 * Margin, card.Height + 2 * Margin);
+        var skip = panels.Select(r => new Rect(r.X - Margin, shot.Height - r.YMax - Margin, r.Width + 2 * Margin, r.Height + 2 * Margin)).ToArray();
         if (!string.IsNullOrEmpty(_rewrite))
         {
             Assert.True(shot.SavePng(Path.Combine(_rewrite, picture)));
@@ -69,7 +71,7 @@ public sealed class BoardLookTests(VirtualDisplay display)
         {
             for (var x = 0; x < shot.Width; x++)
             {
-                if (skip.Contains(new System.Numerics.Vector2(x, y)))
+                if (skip.Any(r => r.Contains(new System.Numerics.Vector2(x, y))))
                     continue;
                 var (r0, g0, b0) = before.At(x, y);
                 var (r1, g1, b1) = shot.At(x, y);

@@ -6,16 +6,14 @@ namespace TipPaint.Engine;
 /// </summary>
 public sealed class ResponseList
 {
-    // Made on the first entry, for one: a board of tiles carries many lists that stay empty or hold one call.
-    private List<(object? Target, Action Call)>? _entries;
-    private ReusableSnapshot<(object? Target, Action Call)> _snapshot;
+    private ResponseEntries<Entry> _entries;
 
-    public int Count => _entries?.Count ?? 0;
+    public int Count => _entries.Count;
 
     public ResponseList Add(object? target, Action call)
     {
         ArgumentNullException.ThrowIfNull(call);
-        (_entries ??= new(1)).Add((target, call));
+        _entries.Add(new Entry(target, call));
         return this;
     }
 
@@ -23,31 +21,35 @@ public sealed class ResponseList
     public ResponseList Add<TArg>(object? target, Action<TArg> call, TArg fixedArgument)
     {
         ArgumentNullException.ThrowIfNull(call);
-        (_entries ??= new(1)).Add((target, () => call(fixedArgument)));
+        _entries.Add(new Entry(target, () => call(fixedArgument)));
         return this;
     }
 
-    public void Clear() => _entries?.Clear();
+    public void Clear() => _entries.Clear();
 
     /// <summary>Calls the entries present when the invoke starts; entries added or removed by them take effect next time.</summary>
     public void Invoke()
     {
-        if (_entries is not { Count: > 0 } entries)
+        if (_entries.Count == 0)
             return;
-        var count = entries.Count;
-        var snapshot = _snapshot.Take(entries);
+        var walk = _entries.Take();
         try
         {
-            for (var i = 0; i < count; i++)
+            for (var i = 0; i < walk.Count; i++)
             {
-                var (target, call) = snapshot[i];
+                var (target, call) = walk[i];
                 if (!ResponseTarget.IsGone(target))
                     call();
             }
         }
         finally
         {
-            _snapshot.Release(snapshot, count);
+            _entries.Release(walk);
         }
+    }
+
+    private readonly record struct Entry(object? Target, Action Call) : IResponseEntry
+    {
+        public bool IsSet => Call is not null;
     }
 }

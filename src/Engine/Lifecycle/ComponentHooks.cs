@@ -2,7 +2,7 @@ namespace TipPaint.Engine;
 
 /// <summary>The optional hooks a component type overrides, so that the frame visits only components that have work.</summary>
 [Flags]
-internal enum ComponentHooks
+internal enum ComponentHooks : byte
 {
     None = 0,
     Start = 1,

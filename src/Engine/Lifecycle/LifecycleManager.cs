@@ -22,8 +22,10 @@ internal sealed class LifecycleManager
     private readonly HookPass _fixedUpdates = new();
     private readonly HookPass _updates = new();
     private readonly HookPass _lateUpdates = new();
-    private readonly List<Component> _startQueue = [];
+    // With the frame each was enabled in: a component starts in a later frame.
+    private readonly List<(Component Component, int EnabledFrame)> _startQueue = [];
     private readonly List<SceneObject> _walk = [];
+    private readonly List<SceneObject> _roots = [];
     private readonly List<SceneObject> _destroyQueue = [];
     private readonly List<Component> _componentDestroyQueue = [];
     private int _suspended;
@@ -48,8 +50,23 @@ internal sealed class LifecycleManager
         _suspended--;
         if (_suspended > 0)
             return;
-        foreach (var root in built.ToArray())
-            SyncTree(root);
+        // A copy, as hooks may add or remove roots; kept for the next build, which is as large as a rule.
+        if (_roots.Count > 0)
+        {
+            foreach (var root in built.ToArray())
+                SyncTree(root);
+            return;
+        }
+        _roots.AddRange(built);
+        try
+        {
+            foreach (var root in _roots)
+                SyncTree(root);
+        }
+        finally
+        {
+            _roots.Clear();
+        }
     }
 
     public void Register(Component component)
@@ -120,12 +137,21 @@ internal sealed class LifecycleManager
     // Only components with frame hooks wait for a start: the others never reach a pass that would check it.
     private void QueueStart(Component component)
     {
-        component.StartPending = true;
-        component.EnabledFrame = _world.Time.FrameCount;
-        if (component.InStartQueue || (component.Hooks & ComponentHooks.Frame) == 0)
+        if ((component.Hooks & ComponentHooks.Frame) == 0)
             return;
+        var frame = _world.Time.FrameCount;
+        if (component.InStartQueue)
+        {
+            // Enabled again while still waiting: the wait starts over from this frame.
+            for (var i = _startQueue.Count - 1; i >= 0; i--)
+            {
+                if (_startQueue[i].Component == component)
+                    _startQueue[i] = (component, frame);
+            }
+            return;
+        }
         component.InStartQueue = true;
-        _startQueue.Add(component);
+        _startQueue.Add((component, frame));
     }
 
     /// <summary>Start for every component enabled before this frame and not yet started, in the order they were enabled.</summary>
@@ -139,20 +165,19 @@ internal sealed class LifecycleManager
         var kept = 0;
         for (var i = 0; i < due; i++)
         {
-            var component = _startQueue[i];
+            var (component, enabledFrame) = _startQueue[i];
             if (component.IsDestroyed || !component.IsActiveAndEnabled)
             {
                 // Queued again when it is enabled again.
                 component.InStartQueue = false;
                 continue;
             }
-            if (component.EnabledFrame >= frame)
+            if (enabledFrame >= frame)
             {
-                _startQueue[kept++] = component;
+                _startQueue[kept++] = (component, enabledFrame);
                 continue;
             }
             component.InStartQueue = false;
-            component.StartPending = false;
             component.IsStarted = true;
             if ((component.Hooks & ComponentHooks.Start) != 0)
                 Run(component, Hook.Start);

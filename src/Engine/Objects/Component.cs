@@ -12,20 +12,67 @@ namespace TipPaint.Engine;
 public abstract class Component
 {
     private SceneObject? _owner;
-    private bool _enabled = true;
+    private State _state = State.Enabled;
 
-    internal bool IsCreated;
-    internal bool IsStarted;
-    internal bool NotifiedEnabled;
-    internal bool StartPending;
-    internal bool IsDestroyed;
-    internal bool InStartQueue;
-    internal int EnabledFrame;
+    // Fields kept to a minimum: a board holds tens of thousands of components, most of which never use the rest.
     internal int RegistryIndex = -1;
+
+    /// <summary>The next component of the same object, in the order they were added.</summary>
+    internal Component? NextComponent;
     internal ComponentHooks Hooks;
 
-    /// <summary>Routines this component owns; made on the first one, as most components never start any.</summary>
-    internal List<Routine>? OwnedRoutines;
+    [Flags]
+    private enum State : byte
+    {
+        Enabled = 1,
+        Created = 2,
+        Started = 4,
+        NotifiedEnabled = 8,
+        Destroyed = 16,
+        InStartQueue = 32,
+        HasRoutines = 64,
+    }
+
+    internal bool IsCreated
+    {
+        get => Has(State.Created);
+        set => Set(State.Created, value);
+    }
+
+    internal bool IsStarted
+    {
+        get => Has(State.Started);
+        set => Set(State.Started, value);
+    }
+
+    internal bool NotifiedEnabled
+    {
+        get => Has(State.NotifiedEnabled);
+        set => Set(State.NotifiedEnabled, value);
+    }
+
+    internal bool IsDestroyed
+    {
+        get => Has(State.Destroyed);
+        set => Set(State.Destroyed, value);
+    }
+
+    internal bool InStartQueue
+    {
+        get => Has(State.InStartQueue);
+        set => Set(State.InStartQueue, value);
+    }
+
+    /// <summary>Has started a routine at some time; only then does stopping its routines search the running ones.</summary>
+    internal bool HasRoutines
+    {
+        get => Has(State.HasRoutines);
+        set => Set(State.HasRoutines, value);
+    }
+
+    private bool Has(State flag) => (_state & flag) != 0;
+
+    private void Set(State flag, bool on) => _state = on ? _state | flag : _state & ~flag;
 
     /// <summary>The object this component belongs to; fails with <see cref="MissingObjectException"/> once destroyed.</summary>
     public SceneObject Owner
@@ -50,12 +97,12 @@ public abstract class Component
     /// <summary>The component's own enabled flag.</summary>
     public bool Enabled
     {
-        get => _enabled;
+        get => Has(State.Enabled);
         set
         {
-            if (_enabled == value)
+            if (Enabled == value)
                 return;
-            _enabled = value;
+            Set(State.Enabled, value);
             _owner?.World.Lifecycle.Sync(this);
         }
     }
@@ -99,10 +146,8 @@ public abstract class Component
 
     public void StopAllRoutines()
     {
-        if (OwnedRoutines is not { Count: > 0 } routines)
-            return;
-        foreach (var routine in routines.ToArray())
-            routine.Stop();
+        if (HasRoutines && _owner is { } owner)
+            owner.World.Routines.StopOwnedBy(this);
     }
 
     public T? GetComponent<T>() where T : class => Owner.GetComponent<T>();

@@ -7,9 +7,24 @@ public sealed class SceneObject
 
     // Made on the first child: most objects of a board have none.
     private List<SceneObject>? _children;
-    private readonly List<Component> _components = [];
-    private bool _activeSelf = true;
+    // The components in the order they were added, linked through the components themselves: no array per object.
+    private Component? _firstComponent;
+    private int _componentCount;
+    private State _state = State.ActiveSelf;
     private SceneObject? _parent;
+
+    // One byte for every flag: a board holds tens of thousands of objects.
+    [Flags]
+    private enum State : byte
+    {
+        ActiveSelf = 1,
+        Destroyed = 2,
+        HideInHierarchy = 4,
+        SurvivesSceneLoad = 8,
+        DestroyQueued = 16,
+        MoveQueued = 32,
+        Dying = 64,
+    }
 
     internal SceneObject(World world, string name, Scene? scene)
     {
@@ -30,41 +45,73 @@ public sealed class SceneObject
     /// <summary>The scene that owns the object; null for objects kept across scene loads.</summary>
     public Scene? Scene { get; internal set; }
 
-    public bool IsDestroyed { get; internal set; }
+    public bool IsDestroyed
+    {
+        get => Has(State.Destroyed);
+        internal set => Set(State.Destroyed, value);
+    }
 
     public bool IsAlive => !IsDestroyed;
 
     /// <summary>Hidden from hierarchy views; a flag only.</summary>
-    public bool HideInHierarchy { get; set; }
+    public bool HideInHierarchy
+    {
+        get => Has(State.HideInHierarchy);
+        set => Set(State.HideInHierarchy, value);
+    }
 
-    public bool SurvivesSceneLoad { get; internal set; }
+    public bool SurvivesSceneLoad
+    {
+        get => Has(State.SurvivesSceneLoad);
+        internal set => Set(State.SurvivesSceneLoad, value);
+    }
 
-    internal bool DestroyQueued { get; set; }
+    internal bool DestroyQueued
+    {
+        get => Has(State.DestroyQueued);
+        set => Set(State.DestroyQueued, value);
+    }
 
     /// <summary>Waiting in the physics' list of moved objects.</summary>
-    internal bool MoveQueued;
+    internal bool MoveQueued
+    {
+        get => Has(State.MoveQueued);
+        set => Set(State.MoveQueued, value);
+    }
 
     /// <summary>Set while the end-of-frame destroy runs its Disabled and Destroyed hooks.</summary>
-    internal bool Dying { get; set; }
+    internal bool Dying
+    {
+        get => Has(State.Dying);
+        set => Set(State.Dying, value);
+    }
+
+    private bool Has(State flag) => (_state & flag) != 0;
+
+    private void Set(State flag, bool on) => _state = on ? _state | flag : _state & ~flag;
 
     public SceneObject? Parent => _parent;
 
     public IReadOnlyList<SceneObject> Children => _children ?? _noChildren;
 
-    public IReadOnlyList<Component> Components => _components;
+    public ComponentList Components => new(this);
 
-    public bool ActiveSelf => _activeSelf;
+    internal Component? FirstComponent => _firstComponent;
 
-    public bool ActiveInHierarchy => !IsDestroyed && _activeSelf && (_parent is null || _parent.ActiveInHierarchy);
+    internal int ComponentCount => _componentCount;
+
+    public bool ActiveSelf => Has(State.ActiveSelf);
+
+    public bool ActiveInHierarchy => !IsDestroyed && ActiveSelf && (_parent is null || _parent.ActiveInHierarchy);
 
     public SceneObject Root => _parent is null ? this : _parent.Root;
 
     public void SetActive(bool active)
     {
         EnsureAlive();
-        if (_activeSelf == active)
+        if (ActiveSelf == active)
             return;
-        _activeSelf = active;
+        Set(State.ActiveSelf, active);
         World.Lifecycle.SyncTree(this);
     }
 
@@ -113,20 +160,46 @@ public sealed class SceneObject
         if (component.OwnerOrNull is not null)
             throw new InvalidOperationException($"The {typeof(T).Name} already belongs to '{component.OwnerOrNull.Name}'.");
         component.Attach(this);
-        _components.Add(component);
+        if (_firstComponent is null)
+        {
+            _firstComponent = component;
+        }
+        else
+        {
+            var last = _firstComponent;
+            while (last.NextComponent is { } next)
+                last = next;
+            last.NextComponent = component;
+        }
+        _componentCount++;
         World.Lifecycle.Register(component);
         World.Lifecycle.Sync(component);
         return component;
     }
 
-    internal void RemoveComponentEntry(Component component) => _components.Remove(component);
+    internal void RemoveComponentEntry(Component component)
+    {
+        Component? before = null;
+        for (var node = _firstComponent; node is not null; before = node, node = node.NextComponent)
+        {
+            if (node != component)
+                continue;
+            if (before is null)
+                _firstComponent = node.NextComponent;
+            else
+                before.NextComponent = node.NextComponent;
+            // Its own link is kept, so that a walk standing on it goes on to the next.
+            _componentCount--;
+            return;
+        }
+    }
 
     public T? GetComponent<T>() where T : class
     {
         EnsureAlive();
-        foreach (var component in _components)
+        for (var node = _firstComponent; node is not null; node = node.NextComponent)
         {
-            if (component is T match && !component.IsDestroyed)
+            if (node is T match && !node.IsDestroyed)
                 return match;
         }
         return null;
@@ -135,7 +208,7 @@ public sealed class SceneObject
     public IEnumerable<T> GetComponents<T>() where T : class
     {
         EnsureAlive();
-        return _components.Where(c => !c.IsDestroyed).OfType<T>().ToArray();
+        return Components.Where(c => !c.IsDestroyed).OfType<T>().ToArray();
     }
 
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
@@ -157,7 +230,7 @@ public sealed class SceneObject
     {
         if (!includeInactive && !node.ActiveInHierarchy)
             return;
-        foreach (var component in node._components)
+        foreach (var component in node.Components)
         {
             if (component is T match && !component.IsDestroyed)
                 found.Add(match);

@@ -8,8 +8,6 @@ public sealed class BoxCollider : Collider
     private Vector3 _center;
     private Vector3 _size = Vector3.One;
 
-    public BoxCollider() : base(8, 3) { }
-
     public override bool Is2D => false;
 
     /// <summary>Centre of the box in local coordinates.</summary>

@@ -8,8 +8,6 @@ public sealed class BoxCollider2D : Collider
     private Vector2 _center;
     private Vector2 _size = Vector2.One;
 
-    public BoxCollider2D() : base(4, 2) { }
-
     public override bool Is2D => true;
 
     /// <summary>Centre of the rectangle in local coordinates.</summary>

@@ -5,34 +5,67 @@ namespace TipPaint.Engine;
 /// <summary>Base of the box colliders; the physics step pairs them and reports contacts to both objects.</summary>
 public abstract class Collider : Component
 {
-    private bool _isTrigger;
 
     private static readonly List<ContactPair> _noContacts = [];
 
-    // Physics bookkeeping, owned by PhysicsWorld and SpatialGrid.
-    internal bool Registered;
-    internal bool DirtyQueued;
+    // Physics bookkeeping, owned by PhysicsWorld and SpatialGrid; kept small, as every tile of a board has a collider.
+    private Flags _flags;
     internal int ProcessedStep;
     internal int QueryMark;
-    internal SceneObject? Body;
-    internal CellRange Cells;
-    internal bool InGrid;
-    internal bool Oversized;
+
+    [Flags]
+    private enum Flags : byte
+    {
+        Trigger = 1,
+        Registered = 2,
+        DirtyQueued = 4,
+        InGrid = 8,
+        Oversized = 16,
+    }
+
+    internal bool Registered
+    {
+        get => Has(Flags.Registered);
+        set => Set(Flags.Registered, value);
+    }
+
+    internal bool DirtyQueued
+    {
+        get => Has(Flags.DirtyQueued);
+        set => Set(Flags.DirtyQueued, value);
+    }
+
+    internal bool InGrid
+    {
+        get => Has(Flags.InGrid);
+        set => Set(Flags.InGrid, value);
+    }
+
+    internal bool Oversized
+    {
+        get => Has(Flags.Oversized);
+        set => Set(Flags.Oversized, value);
+    }
+
+    private bool Has(Flags flag) => (_flags & flag) != 0;
+
+    private void Set(Flags flag, bool on) => _flags = on ? _flags | flag : _flags & ~flag;
+
+    /// <summary>The bounds the grid placed the collider by; its cells follow from them.</summary>
     internal Vector3 BoundsMin;
     internal Vector3 BoundsMax;
     private List<ContactPair>? _contacts;
 
-    private protected Collider(int corners, int axes)
-    {
-        CornerCount = corners;
-        AxisCount = axes;
-    }
+    private protected Collider() { }
+
+    /// <summary>The object whose components hear the collider's contacts.</summary>
+    internal SceneObject? Body => OwnerOrNull;
 
     /// <summary>Corners of the shape: 8 for a box, 4 for a rectangle (z = 0).</summary>
-    internal int CornerCount { get; }
+    internal int CornerCount => Is2D ? 4 : 8;
 
     /// <summary>Directions of the local axes: 3 for a box, 2 for a rectangle.</summary>
-    internal int AxisCount { get; }
+    internal int AxisCount => Is2D ? 2 : 3;
 
     /// <summary>The pairs this collider is in; most colliders (a board's tiles) never have one, so the list is made on the first.</summary>
     internal List<ContactPair> Contacts => _contacts ?? _noContacts;
@@ -44,12 +77,12 @@ public abstract class Collider : Component
     /// <summary>A trigger reports overlaps without being solid.</summary>
     public bool IsTrigger
     {
-        get => _isTrigger;
+        get => Has(Flags.Trigger);
         set
         {
-            if (_isTrigger == value)
+            if (IsTrigger == value)
                 return;
-            _isTrigger = value;
+            Set(Flags.Trigger, value);
             ShapeChanged();
         }
     }
@@ -63,8 +96,8 @@ public abstract class Collider : Component
     /// </summary>
     internal abstract void WriteShape(Span<Vector3> corners, Span<Vector3> axes);
 
-    /// <summary>Recomputes the bounds from the object's transform.</summary>
-    internal void RefreshShape()
+    /// <summary>The world bounds of the shape as the object's transform now places it.</summary>
+    internal void MeasureBounds(out Vector3 boundsMin, out Vector3 boundsMax)
     {
         Span<Vector3> corners = stackalloc Vector3[8];
         Span<Vector3> axes = stackalloc Vector3[3];
@@ -76,8 +109,8 @@ public abstract class Collider : Component
             min = Vector3.Min(min, corners[i]);
             max = Vector3.Max(max, corners[i]);
         }
-        BoundsMin = min;
-        BoundsMax = max;
+        boundsMin = min;
+        boundsMax = max;
     }
 
     protected internal sealed override void OnEnabled() => Owner.World.Physics.Add(this);

@@ -51,7 +51,6 @@ public sealed class PhysicsWorld : IFixedStepSystem
         if (collider.Registered)
             return;
         collider.Registered = true;
-        collider.Body = collider.Owner;
         ColliderCount++;
         MarkDirty(collider);
     }
@@ -104,8 +103,8 @@ public sealed class PhysicsWorld : IFixedStepSystem
             collider.DirtyQueued = false;
             if (collider.Registered)
             {
-                collider.RefreshShape();
-                GridOf(collider).Place(collider);
+                collider.MeasureBounds(out var min, out var max);
+                GridOf(collider).Place(collider, min, max);
             }
         }
         foreach (var collider in dirty)

@@ -26,15 +26,18 @@ internal sealed class SpatialGrid
         _cellSize = cellSize;
     }
 
-    /// <summary>Puts the collider in the cells of its current bounds.</summary>
-    public void Place(Collider collider)
+    /// <summary>Puts the collider in the cells of its new bounds, which it keeps.</summary>
+    public void Place(Collider collider, Vector3 boundsMin, Vector3 boundsMax)
     {
-        var range = RangeOf(collider.BoundsMin, collider.BoundsMax);
-        if (collider.InGrid && range == collider.Cells)
+        var range = RangeOf(boundsMin, boundsMax);
+        var same = collider.InGrid && range == CellsOf(collider);
+        if (!same)
+            Remove(collider);
+        collider.BoundsMin = boundsMin;
+        collider.BoundsMax = boundsMax;
+        if (same)
             return;
-        Remove(collider);
         collider.InGrid = true;
-        collider.Cells = range;
         collider.Oversized = range.Count > MaxCellsPerCollider;
         if (collider.Oversized)
         {
@@ -66,7 +69,7 @@ internal sealed class SpatialGrid
             _oversized.Remove(collider);
             return;
         }
-        var range = collider.Cells;
+        var range = CellsOf(collider);
         for (var x = range.MinX; x <= range.MaxX; x++)
         {
             for (var y = range.MinY; y <= range.MaxY; y++)
@@ -91,7 +94,7 @@ internal sealed class SpatialGrid
         collider.QueryMark = mark;
         foreach (var other in _oversized)
             Take(other, mark, found);
-        var range = collider.Cells;
+        var range = CellsOf(collider);
         if (collider.Oversized)
         {
             foreach (var (cell, list) in _cells)
@@ -127,6 +130,9 @@ internal sealed class SpatialGrid
         other.QueryMark = mark;
         found.Add(other);
     }
+
+    /// <summary>The cells a collider in the grid lies in.</summary>
+    private CellRange CellsOf(Collider collider) => RangeOf(collider.BoundsMin, collider.BoundsMax);
 
     private CellRange RangeOf(Vector3 min, Vector3 max)
     {

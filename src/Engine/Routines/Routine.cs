@@ -32,7 +32,6 @@ public sealed class Routine
         if (!IsRunning)
             return;
         IsRunning = false;
-        Owner.OwnedRoutines?.Remove(this);
     }
 
     /// <summary>Runs the body to its next wait; returns false once it has ended.</summary>

@@ -18,7 +18,7 @@ public sealed class RoutineScheduler
         if (!owner.IsAlive || !owner.Owner.ActiveInHierarchy)
             throw new InvalidOperationException($"A routine cannot start on {owner.GetType().Name}: its object is inactive.");
         var routine = new Routine(owner, body);
-        (owner.OwnedRoutines ??= []).Add(routine);
+        owner.HasRoutines = true;
         _running.Add(routine);
         Step(routine);
         return routine;
@@ -39,6 +39,16 @@ public sealed class RoutineScheduler
         routine.WaitFrame = _world.Time.FrameCount;
         if (routine.Waiting is WaitForSeconds wait)
             routine.ResumeAt = _world.Time.Time + wait.Seconds;
+    }
+
+    internal void StopOwnedBy(Component owner)
+    {
+        foreach (var routine in _running)
+        {
+            if (routine.Owner == owner)
+                routine.Stop();
+        }
+        owner.HasRoutines = false;
     }
 
     internal void StopOwnedBy(SceneObject node)

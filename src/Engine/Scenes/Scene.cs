@@ -13,6 +13,9 @@ public sealed class Scene
 
     public IReadOnlyList<SceneObject> Roots => _roots;
 
+    /// <summary>Makes room for <paramref name="count"/> more roots at once, for a builder about to place that many.</summary>
+    public void ReserveRoots(int count) => _roots.EnsureCapacity(_roots.Count + count);
+
     internal void AddRoot(SceneObject root) => _roots.Add(root);
 
     internal void RemoveRoot(SceneObject root) => _roots.Remove(root);

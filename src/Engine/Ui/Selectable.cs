@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace TipPaint.Engine;
 
 /// <summary>
@@ -15,4 +17,10 @@ public class Selectable : Component
     /// has it. False for buttons shown during play, whose arrow keys belong to the game; Tab still reaches them.
     /// </summary>
     public bool ArrowKeys { get; set; } = true;
+
+    /// <summary>
+    /// An arrow key or d-pad direction (repeats included) while this has the focus and its ring shows. True: it used
+    /// the direction (a slider steps) and keeps the focus; false (the default): the focus moves that way.
+    /// </summary>
+    protected internal virtual bool TakeDirection(Vector2 direction) => false;
 }

@@ -147,7 +147,10 @@ public sealed class UiFocus
         else if (arrowItems > 0 && (Direction(input) ?? stick) is { } direction)
         {
             if (RingVisible && Focused is not null)
-                Move(reachable, direction);
+            {
+                if (!Focused.TakeDirection(direction))
+                    Move(reachable, direction);
+            }
             else
                 RingVisible = Focused is not null;
             HandledKeyThisFrame = true;

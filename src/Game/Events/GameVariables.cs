@@ -16,4 +16,7 @@ public sealed class GameVariables
 
     /// <summary>What the sound switch shows.</summary>
     public BoolVariable WithSoundDisplay { get; } = new();
+
+    /// <summary>What the vibration switch shows.</summary>
+    public BoolVariable WithVibrationDisplay { get; } = new();
 }

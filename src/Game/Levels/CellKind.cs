@@ -1,7 +1,7 @@
 namespace TipPaint.Game.Levels;
 
 /// <summary>What a character of the level code puts on its cell.</summary>
-public enum CellKind
+public enum CellKind : byte
 {
     /// <summary>A tile from the level's plain floor template; any character that is not one of the others.</summary>
     Plain,

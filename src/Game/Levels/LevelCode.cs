@@ -13,7 +13,7 @@ public sealed class LevelCode
     public const char Colour2Character = '4';
 
     private readonly CellKind[] _cells;
-    private readonly List<(BoardCell Cell, CellKind Kind)> _marked = [];
+    private readonly List<(BoardCell Cell, CellKind Kind)> _marked;
 
     private LevelCode(string code, int columns, int rows)
     {
@@ -21,8 +21,14 @@ public sealed class LevelCode
         Rows = rows;
         Length = code.Length;
         _cells = new CellKind[columns * rows];
+        var read = Math.Min(code.Length, _cells.Length);
+        // Sized before it is filled: a large board marks thousands of cells.
+        var marks = 0;
+        for (var k = 0; k < read; k++)
+            marks += KindOf(code[k]) == CellKind.Plain ? 0 : 1;
+        _marked = new(marks);
         var starts = new List<BoardCell>();
-        for (var k = 0; k < Math.Min(code.Length, _cells.Length); k++)
+        for (var k = 0; k < read; k++)
         {
             var kind = KindOf(code[k]);
             _cells[k] = kind;

@@ -118,11 +118,16 @@ public sealed class LevelCreator
     private void ReadLevelCode(World world)
     {
         var code = LevelCode.Read(levelCode, floorSizeX, floorSizeZ);
+        // Every tile, and the block, is a root of the scene.
+        world.ActiveScene?.ReserveRoots(code.Tiles + 1);
         mapArray = new int[code.Columns, code.Rows];
         mapArrayOfSpecificColor = new bool[code.Columns, code.Rows];
         if (code.IsTooLong)
             Warn(world, $"the level code has {code.Length} characters for a board of {code.CellCount} cells; the rest is left out.");
         var blockPlaced = false;
+        // Two lines a hole: on a large board, made only when a sink shows them.
+        var diagnostics = world.Log.Wants(LogSeverity.Info);
+        wallsList.EnsureCapacity(code.Holes);
         foreach (var ((c, r), kind) in code.Marked)
         {
             switch (kind)
@@ -131,10 +136,12 @@ public sealed class LevelCreator
                     mapArray[c, r] = -1;
                     wallCount++;
                     mapArrayOfSpecificColor[c, r] = true;
-                    world.Log.Info("Tamanho: " + wallsList.Count);
+                    if (diagnostics)
+                        world.Log.Info("Tamanho: " + wallsList.Count);
                     wallsList.Add(new Vector3(c, -0.5f, r));
                     SetWallsLeft();
-                    world.Log.Info("x: " + c + " z: " + r);
+                    if (diagnostics)
+                        world.Log.Info("x: " + c + " z: " + r);
                     break;
                 case CellKind.Start when blockPlaced:
                     // Only one block can be steered; a second start cell stays a plain tile.

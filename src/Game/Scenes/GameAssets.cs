@@ -1,4 +1,5 @@
 using TipPaint.Engine;
+using TipPaint.Game.Gameplay.Painting;
 using TipPaint.Game.Audio;
 using TipPaint.Game.Core;
 using TipPaint.Game.Core.Data;
@@ -82,4 +83,7 @@ public sealed class GameAssets
 
     /// <summary>Three lives per level, and whether this run is relaxed.</summary>
     public LifeRules Lives { get; } = new();
+
+    /// <summary>Puts the colour-blind marks on a board tile, for the aid to call when it is switched on.</summary>
+    internal Action<FloorChangeCollor>? TileMarker { get; set; }
 }

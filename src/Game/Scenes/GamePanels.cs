@@ -28,13 +28,16 @@ public sealed class GamePanels
         FailedLevel = new CanvasPanel(registry, FailedLevelPanel.Template(() => PanelKit.Leave(FailedLevel?.Instance, assets.ReloadScene.Raise)), CanvasItem.FailedLevel);
         var variables = assets.Variables;
         PlayingLevel = new CanvasPanel(registry, PlayingLevelPanel.Template(assets.Levels, Pause.Pause,
-            root => HudMeta.Fill(root, new HudMeta.Wiring(variables.wallsLeft, () => assets.Lives.IsRelaxed, () => Shop?.Instance, assets.Levels))),
+            root => HudMeta.Fill(root, new HudMeta.Wiring(variables.wallsLeft, () => assets.Lives.IsRelaxed, () => Shop?.Instance, assets.Levels)),
+            (assets.Audio, variables.WithSoundDisplay)),
             CanvasItem.PlayingLevel);
         var shopWiring = new ShopPanel.Wiring(variables.IsPlayerUsingSkin, variables.IsPlaying, () => PlayingLevel.Instance,
             () => assets.Audio.PlaySound(assets.Sounds.Unlock));
         Shop = new CanvasPanel(registry, ShopPanel.Template(() => SkinLooks(world, assets), shopWiring, screens.DeactiveShop), CanvasItem.Shop);
         PausePanel = new CanvasPanel(registry, Ui.Panels.PausePanel.Template(Pause), CanvasItem.Pause);
-        Settings = new CanvasPanel(registry, SettingsPanel.Template(Pause, assets.Localization), CanvasItem.Settings);
+        var sound = new SoundSwitches.Wiring(assets.Audio, assets.Vibration, variables.WithSoundDisplay, variables.WithVibrationDisplay,
+            () => assets.Audio.PlaySound(assets.Sounds.Button));
+        Settings = new CanvasPanel(registry, SettingsPanel.Template(Pause, assets.Localization, sound), CanvasItem.Settings);
         LevelSelect = new CanvasPanel(registry, LevelSelectPanel.Template(assets.Levels, assets.Results, Pause), CanvasItem.LevelSelect);
     }
 

@@ -8,6 +8,7 @@ using TipPaint.Game.Gameplay.Painting;
 using TipPaint.Game.Gameplay.Player;
 using TipPaint.Game.Levels;
 using TipPaint.Game.Ui.Hud;
+using TipPaint.Game.Ui.Localization;
 using TipPaint.Game.Ui.Notices;
 using TipPaint.Game.Ui.Panels;
 using TipPaint.Game.Ui.Stick;
@@ -45,7 +46,9 @@ internal static class GameScene
         progression.levelManager = assets.Levels;
         var palette = board.AddComponent<PaintPalette>();
         palette.levelManager = assets.Levels;
-        board.AddComponent<ColourBlindAid>().aid = AppData.Settings.ColourBlindAid;
+        var colourBlindAid = board.AddComponent<ColourBlindAid>();
+        colourBlindAid.aid = AppData.Settings.ColourBlindAid;
+        colourBlindAid.markTile = assets.TileMarker;
         MetaScene.Build(world, assets, board, panels);
 
         var resume = world.CreateObject("OnResumeLevel Listener").AddComponent<GameEventListener>();
@@ -75,7 +78,7 @@ internal static class GameScene
             .Add(audio, audio.PlaySound, sounds.Complete)
             .Add(vibration, vibration.BoostOfSpeed);
 
-        world.CreateObject("Notices").AddComponent<SaveNotice>();
+        world.CreateObject("Notices").AddComponent(new SaveNotice { LocaleKey = TextKeys.SaveFailed });
 
         var stick = world.CreateObject("Stick");
         stick.AddComponent<StickControl>().stick = stick.AddComponent<OnScreenStick>();

@@ -32,20 +32,21 @@ internal static class GameTemplates
         var inks = new TileMarks.Inks(new Material("Dark ink", new Color(0.13f, 0.14f, 0.18f)), new Material("Light ink", new Color(0.97f, 0.97f, 0.95f)));
         // One sound call shared by every tile, so that a board holds no closure per tile.
         Action paintSound = () => assets.Audio.PlaySound(assets.Sounds.Paint);
+        assets.TileMarker = TileMarks.Marker(inks);
         library.Add(LevelNames.Floor, new ObjectTemplate(LevelNames.Floor, root =>
         {
             BuildTile(root, assets, paint, tile, paintSound);
-            TileMarks.Add(root, inks, TileMarks.Symbol.None);
+            TileMarks.AddWhileOn(root, inks, TileMarks.Symbol.None);
         }));
         library.Add(LevelNames.FloorColor1, new ObjectTemplate(LevelNames.FloorColor1, root =>
         {
             BuildColouredTile(root, assets, paint, tile, paintSound);
-            TileMarks.Add(root, inks, TileMarks.Symbol.Plus);
+            TileMarks.AddWhileOn(root, inks, TileMarks.Symbol.Plus);
         }));
         library.Add(LevelNames.FloorColor2, new ObjectTemplate(LevelNames.FloorColor2, root =>
         {
             BuildColouredTile(root, assets, paint, tile, paintSound);
-            TileMarks.Add(root, inks, TileMarks.Symbol.Diamond);
+            TileMarks.AddWhileOn(root, inks, TileMarks.Symbol.Diamond);
         }));
         library.Add(LevelNames.Wall, new ObjectTemplate(LevelNames.Wall, root =>
             root.AddComponent<BoxRenderer>().Material = new Material(LevelNames.Wall, new Color(0.3f, 0.32f, 0.38f))));
@@ -70,7 +71,8 @@ internal static class GameTemplates
         var observer = root.AddComponent<ObservableTrigger>();
         observer.tagToCheck = "Player";
         observer.collidedType = IObservableColliderWithTag.ColliderType.Enter;
-        observer.onEvent.Add(painter, painter.PaintByBlock);
+        // A call shared by every tile, so that the board holds no delegate per tile.
+        observer.onEvent.Add(painter, static (tile, block) => tile.PaintByBlock(block));
     }
 
     private static void BuildColouredTile(SceneObject root, GameAssets assets, Material paint, Material tile, Action paintSound)

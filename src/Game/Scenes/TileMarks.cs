@@ -3,13 +3,14 @@ using TipPaint.Engine;
 using TipPaint.Game.Core.Data;
 using TipPaint.Game.Gameplay.Comfort;
 using TipPaint.Game.Gameplay.Painting;
+using TipPaint.Game.Levels;
 
 namespace TipPaint.Game.Scenes;
 
 /// <summary>
 /// The colour-blind aid's marks on a tile template: an inset frame for paint, a symbol per special colour. A tile
-/// carries only its <see cref="ColourBlindMark"/>; the marks' objects are made the first time the aid is on, so a
-/// board played without the aid holds none of them.
+/// gets its <see cref="ColourBlindMark"/> only while the aid is on (when it is built, or when the aid is switched on),
+/// and the marks' objects are made the first time they show, so a board played without the aid holds none of them.
 /// </summary>
 internal static class TileMarks
 {
@@ -33,19 +34,44 @@ internal static class TileMarks
         Diamond,
     }
 
-    public static void Add(SceneObject root, Inks inks, Symbol symbol)
+    /// <summary>Marks a tile as it is built, if the aid is on; otherwise the aid marks it when it is switched on.</summary>
+    public static void AddWhileOn(SceneObject root, Inks inks, Symbol symbol)
     {
-        var mark = root.AddComponent<ColourBlindMark>();
-        mark.aid = AppData.Settings.ColourBlindAid;
-        mark.tile = root.GetComponent<FloorChangeCollor>();
-        mark.darkInk = inks.Dark;
-        mark.lightInk = inks.Light;
-        mark.buildMarks = symbol switch
+        if (AppData.Settings.ColourBlindAid.Value)
+            Add(root, inks, symbol);
+    }
+
+    /// <summary>Marks a tile of the board templates that has no marks yet; its symbol follows from the template it was made from.</summary>
+    public static Action<FloorChangeCollor> Marker(Inks inks) => tile =>
+    {
+        var root = tile.Owner;
+        if (root.GetComponent<ColourBlindMark>() is null)
+            Add(root, inks, SymbolOf(root.Name));
+    };
+
+    private static Symbol SymbolOf(string templateName) => templateName switch
+    {
+        LevelNames.FloorColor1 => Symbol.Plus,
+        LevelNames.FloorColor2 => Symbol.Diamond,
+        _ => Symbol.None,
+    };
+
+    private static void Add(SceneObject root, Inks inks, Symbol symbol)
+    {
+        // Filled in before it is added: on a board already in play it is enabled, and shown, at once.
+        root.AddComponent(new ColourBlindMark
         {
-            Symbol.Plus => _plus,
-            Symbol.Diamond => _diamond,
-            _ => _plain,
-        };
+            aid = AppData.Settings.ColourBlindAid,
+            tile = root.GetComponent<FloorChangeCollor>(),
+            darkInk = inks.Dark,
+            lightInk = inks.Light,
+            buildMarks = symbol switch
+            {
+                Symbol.Plus => _plus,
+                Symbol.Diamond => _diamond,
+                _ => _plain,
+            },
+        });
     }
 
     /// <summary>Makes the marks after the tile's own children, so a coloured tile's inlay stays its first child.</summary>

@@ -1,7 +1,9 @@
 using System.Numerics;
 using TipPaint.Engine;
 using TipPaint.Game.Scenes;
+using TipPaint.Game.Ui.Hud;
 using TipPaint.Game.Ui.Localization;
+using TipPaint.Game.Ui.Panels;
 
 namespace TipPaint.Game.Tests.Scenes;
 
@@ -60,8 +62,21 @@ public sealed class PanelFitTests : IDisposable
             {
                 foreach (var (b, rb) in buttons.Where(o => o.Name != a))
                     Assert.False(Overlap(ra, rb), $"{name}: buttons '{a}' {ra} and '{b}' {rb} overlap");
+                foreach (var (piece, rp) in HudPieces(panel.Instance))
+                    Assert.False(Overlap(ra, rp), $"{name}: button '{a}' {ra} covers the HUD's {piece} {rp}");
             }
         }
+    }
+
+    /// <summary>What the HUD shows beside its buttons: the top bar, each heart and the move counter.</summary>
+    private static IEnumerable<(string Name, Rect Screen)> HudPieces(SceneObject panel)
+    {
+        if (panel.GetComponentInChildren<HudView>()?.Bar is not { } bar)
+            yield break;
+        yield return ("bar", bar.GetComponent<RectTransform>()!.ScreenRect);
+        foreach (var heart in panel.FindChild(PlayingLevelPanel.HeartsName)!.Children)
+            yield return (heart.Name, heart.GetComponent<RectTransform>()!.ScreenRect);
+        yield return ("move counter", panel.FindChild("Moves")!.GetComponent<RectTransform>()!.ScreenRect);
     }
 
     private static bool Inside(Rect inner, Rect outer) =>

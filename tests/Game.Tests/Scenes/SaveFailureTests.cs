@@ -8,7 +8,7 @@ namespace TipPaint.Game.Tests.Scenes;
 [Collection("AppData")]
 public sealed class SaveFailureTests : IDisposable
 {
-    private readonly GameContent _content = new GameContent().WithLevel(1, 2, 1, "20").WithLevel(2, 2, 1, "02").WithLevel(3, 2, 1, "20");
+    private readonly GameContent _content = new GameContent().WithLevel(1, 2, 1, "20").WithLevel(2, 2, 1, "02").WithLevel(3, 2, 1, "20").WithShippedTranslations();
     private readonly TempFolder _data = new();
     private readonly MemoryLogSink _log = new();
 
@@ -58,6 +58,7 @@ public sealed class SaveFailureTests : IDisposable
         Assert.Contains(StorePath, Assert.Single(Warnings()), StringComparison.Ordinal);
         Assert.DoesNotContain(_log.Entries, e => e.Severity == LogSeverity.Error);
         Assert.True(NoticeShown(game));
+        Assert.Equal("Progress cannot be saved right now; it is kept while you play.", game.World.FindObjectsOfType<SaveNotice>().Single().Label!.Text);
         Assert.Equal(before, File.ReadAllText(StorePath));
 
         // The next level plays, and its save, once possible again, carries the progress of both.

@@ -21,8 +21,10 @@ public abstract class IObservableColliderWithTag : Component
 
     public ResponseList<SceneObject> onEvent = new();
 
-    /// <summary>Only <see cref="ObservableTrigger"/> invokes these.</summary>
-    public ResponseList<SceneObject> onEventDelay = new();
+    private ResponseList<SceneObject>? _onEventDelay;
+
+    /// <summary>Only <see cref="ObservableTrigger"/> invokes these; made when first asked for, as a board's tiles use none.</summary>
+    public ResponseList<SceneObject> onEventDelay => _onEventDelay ??= new();
 
     /// <summary>The contact kind this observer listens to.</summary>
     protected abstract ContactKind Observed { get; }

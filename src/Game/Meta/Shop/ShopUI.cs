@@ -44,7 +44,21 @@ public sealed class ShopUI : Singleton<ShopUI>
     public ResponseList OnRefreshed { get; } = new();
 
     /// <summary>Every skin is owned: nothing is left to unlock.</summary>
-    public bool AllOwned => AppData.User.ShopItemsPlayerHave.Value.Count > SkinCount - 1;
+    /// <remarks>Counts the distinct skins held, so that a stored list with repeats or stray numbers cannot block the
+    /// last unlocks.</remarks>
+    public bool AllOwned
+    {
+        get
+        {
+            var owned = AppData.User.ShopItemsPlayerHave.Value;
+            for (var skin = 0; skin < SkinCount; skin++)
+            {
+                if (!owned.Contains(skin))
+                    return false;
+            }
+            return true;
+        }
+    }
 
     protected override void OnEnabled()
     {

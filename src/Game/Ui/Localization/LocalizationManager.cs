@@ -14,7 +14,7 @@ namespace TipPaint.Game.Ui.Localization;
 public sealed class LocalizationManager : ILoadable
 {
     private const string NullKey = "null";
-    private const string UndefinedText = "Undefined";
+    public const string UndefinedText = "Undefined";
 
     private static readonly List<Language> _languages = [];
     private static readonly List<LocalizedText> _uiTexts = [];

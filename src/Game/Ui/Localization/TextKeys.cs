@@ -75,7 +75,7 @@ public static class TextKeys
     /// <summary>HUD button: open the shop: "Shop".</summary>
     public const string Shop = "Shop";
 
-    /// <summary>HUD sound switch: "Sound: {STATE}".</summary>
+    /// <summary>HUD sound switch, its state word telling whether sound is muted: "Mute: {STATE}".</summary>
     public const string SoundState = "SoundState";
 
     /// <summary>HUD button: pause: "Pause".</summary>
@@ -137,6 +137,9 @@ public static class TextKeys
 
     /// <summary>Settings: volume: "Volume".</summary>
     public const string Volume = "Volume";
+
+    /// <summary>Settings: the volume beside its slider: "{NUMBER}%".</summary>
+    public const string VolumePercent = "VolumePercent";
 
     /// <summary>Settings: vibration: "Vibration".</summary>
     public const string Vibration = "Vibration";

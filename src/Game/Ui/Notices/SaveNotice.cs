@@ -1,5 +1,6 @@
 using System.Numerics;
 using TipPaint.Engine;
+using TipPaint.Game.Ui.Localization;
 
 namespace TipPaint.Game.Ui.Notices;
 
@@ -34,6 +35,9 @@ public sealed class SaveNotice : Component
         }
     }
 
+    /// <summary>When set, the line shows this translation key's text in the current language instead of <see cref="Text"/>.</summary>
+    public string? LocaleKey { get; init; }
+
     /// <summary>True while the notice is on screen.</summary>
     public bool Shown => _shown;
 
@@ -60,6 +64,15 @@ public sealed class SaveNotice : Component
         var text = World.CreateObject("Text", _line);
         text.AddComponent(new RectTransform { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, SizeDelta = Vector2.Zero });
         Label = text.AddComponent(new UiLabel { Text = Text, FontSize = 38, Color = new Color(1f, 0.93f, 0.8f), Alignment = TextAlignment.Center });
+        if (LocaleKey is not null)
+        {
+            // Without translations the built-in line beats "Undefined".
+            text.AddComponent(new LocalizedText
+            {
+                LocaleKey = LocaleKey,
+                NewText = shown => shown == LocalizationManager.UndefinedText ? DefaultText : shown,
+            });
+        }
         _line.SetActive(false);
     }
 

@@ -74,7 +74,9 @@ internal static class PanelKit
     }
 
     /// <summary>A raised button whose face <paramref name="fill"/> puts content on (it sinks along); the off state covers it.</summary>
-    public static UiButton RaisedButton(SceneObject node, bool primary, Action onClick, Action<SceneObject> fill, bool arrowKeys = true, float? cornerRadius = null)
+    /// <param name="press">The pressing part to add, when it must be a kind of its own (a button with a state word).</param>
+    public static UiButton RaisedButton(SceneObject node, bool primary, Action onClick, Action<SceneObject> fill, bool arrowKeys = true, float? cornerRadius = null,
+        PressButton? press = null)
     {
         var world = node.World;
         var face = primary ? PanelStyle.Primary : PanelStyle.Secondary;
@@ -95,7 +97,9 @@ internal static class PanelKit
         overlay.AddComponent(new UiImage { Color = PanelStyle.Disabled, CornerRadius = radius });
         overlay.SetActive(false);
 
-        node.AddComponent(new PressButton { Foreground = foreground, ForegroundOpacity = overlay, DropHeight = PanelStyle.ButtonDrop });
+        press ??= new PressButton();
+        (press.Foreground, press.ForegroundOpacity, press.DropHeight) = (foreground, overlay, PanelStyle.ButtonDrop);
+        node.AddComponent(press);
         var button = node.AddComponent(new UiButton { ArrowKeys = arrowKeys });
         button.OnClick.Add(button, onClick);
         return button;

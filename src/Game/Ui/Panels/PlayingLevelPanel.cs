@@ -1,5 +1,6 @@
 using System.Numerics;
 using TipPaint.Engine;
+using TipPaint.Game.Audio;
 using TipPaint.Game.Levels;
 using TipPaint.Game.Ui.Hud;
 using TipPaint.Game.Ui.Localization;
@@ -8,7 +9,8 @@ namespace TipPaint.Game.Ui.Panels;
 
 /// <summary>
 /// The HUD over the board in play: the top bar (level, paint progress, painted count), a Pause button, and the places
-/// kept for the hearts (left, under the bar) and for the action buttons; Undo, Hint and the move counter.
+/// kept for the hearts (left, under the bar) and for the action buttons; the sound switch under Pause; Undo, Hint and
+/// the move counter.
 /// </summary>
 public static class PlayingLevelPanel
 {
@@ -18,7 +20,8 @@ public static class PlayingLevelPanel
     private const float Margin = 36;
     private const float BarHeight = 140;
 
-    public static ObjectTemplate Template(LevelManager levels, Action pause, Action<SceneObject>? fill = null) => new("PlayingLevel", root =>
+    /// <param name="sound">The audio service and the variable its sound switch shows; without them the HUD has no sound switch.</param>
+    public static ObjectTemplate Template(LevelManager levels, Action pause, Action<SceneObject>? fill = null, (PlayAudio Audio, BoolVariable Shown)? sound = null) => new("PlayingLevel", root =>
     {
         var world = root.World;
         root.AddComponent(new Canvas { SortingOrder = PanelOrder.Hud });
@@ -41,6 +44,8 @@ public static class PlayingLevelPanel
         });
         // Arrow keys belong to the block while playing; Tab still reaches the button.
         PanelKit.Button(pauseButton, TextKeys.Pause, primary: false, pause, arrowKeys: false, fontSize: 46);
+        if (sound is var (audio, shown))
+            HudSound.Add(root, audio, shown, new Vector2(-Margin, under - 104 - 24));
 
         Place(world.CreateObject(HeartsName, root), new Vector2(0, 1), new Vector2(Margin, under), new Vector2(420, 104));
         Place(world.CreateObject(ActionsName, root), new Vector2(1, 1), new Vector2(-Margin, under - 104 - 24), new Vector2(320, 520));

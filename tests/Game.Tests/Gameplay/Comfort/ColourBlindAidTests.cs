@@ -1,6 +1,7 @@
 using TipPaint.Engine;
 using TipPaint.Game.Core.Data;
 using TipPaint.Game.Gameplay.Comfort;
+using TipPaint.Game.Gameplay.Painting;
 
 namespace TipPaint.Game.Tests.Gameplay.Comfort;
 
@@ -12,10 +13,12 @@ public class ColourBlindAidTests
     /// <summary>Each tile along the row: "P" when its paint mark shows, then its symbol by its parts, "." for none.</summary>
     private static string Marks(ComfortScene scene)
     {
-        var tiles = scene.Game.World.FindObjectsOfType<ColourBlindMark>().OrderBy(m => m.Transform.Position.Z);
-        return string.Join(' ', tiles.Select(mark =>
+        var tiles = scene.Game.World.FindObjectsOfType<FloorChangeCollor>().OrderBy(t => t.Transform.Position.Z);
+        return string.Join(' ', tiles.Select(tile =>
         {
-            // The marks are made the first time the aid is on.
+            // Tiles are marked, and the marks made, the first time the aid is on.
+            if (tile.GetComponent<ColourBlindMark>() is not { } mark)
+                return "-.";
             var paint = mark.paintMark is { ActiveInHierarchy: true } ? "P" : "-";
             if (mark.paintMark is { ActiveInHierarchy: true } frame)
                 AssertStandsOut(frame, mark.tile!.floorMaterial!.Material!);
@@ -43,6 +46,7 @@ public class ColourBlindAidTests
         using var scene = new ComfortScene(c => c.WithLevel(1, 5, 1, "20340"));
         scene.Play("R");
         Assert.Equal("-. -. -. -. -.", Marks(scene));
+        Assert.Empty(scene.Game.World.FindObjectsOfType<ColourBlindMark>());
 
         AppData.Settings.ColourBlindAid.Value = true;
         scene.Host.RunFrames(1);

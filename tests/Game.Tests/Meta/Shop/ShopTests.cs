@@ -162,6 +162,22 @@ public sealed class ShopTests : IDisposable
         Assert.Equal([true, false, false, false, true, false], Shown(shop, "Material"));
     }
 
+    [Theory]
+    [InlineData("[0,0,0,1,1,1]")]
+    [InlineData("[0,9,-2,4,7,8]")]
+    public void A_stored_list_with_repeats_or_stray_numbers_still_unlocks_the_skins_not_owned(string stored)
+    {
+        _store.SetString("User_ShopItemsPlayerDontHave", stored);
+        AppData.User.ShopItemsPlayerHave.UpdateValue();
+        var shop = OpenShop();
+        Assert.False(shop.AllOwned);
+
+        for (var i = 0; i < 6 && !shop.AllOwned; i++)
+            shop.UnlockRandomSkin();
+
+        Assert.All(Shown(shop, "Material"), Assert.True);
+    }
+
     [Fact]
     public void Open_shop_shows_the_shop_panel_and_hides_the_playing_one()
     {
