@@ -15,6 +15,9 @@ namespace TipPaint.Game.Scenes;
 /// <summary>The board's and the block's templates and the shared materials, entered in the library by name.</summary>
 internal static class GameTemplates
 {
+    // One call shared by every tile, so that the board holds no delegate per tile.
+    private static readonly ResponseCall<FloorChangeCollor, SceneObject> _paintByBlock = new(static (tile, block) => tile.PaintByBlock(block));
+
     public static void Register(GameAssets assets)
     {
         var library = assets.Library;
@@ -71,8 +74,7 @@ internal static class GameTemplates
         var observer = root.AddComponent<ObservableTrigger>();
         observer.tagToCheck = "Player";
         observer.collidedType = IObservableColliderWithTag.ColliderType.Enter;
-        // A call shared by every tile, so that the board holds no delegate per tile.
-        observer.onEvent.Add(painter, static (tile, block) => tile.PaintByBlock(block));
+        observer.onEvent.Add(painter, _paintByBlock);
     }
 
     private static void BuildColouredTile(SceneObject root, GameAssets assets, Material paint, Material tile, Action paintSound)
