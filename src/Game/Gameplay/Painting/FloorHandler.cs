@@ -18,9 +18,13 @@ public sealed class FloorHandler : Component
     public void verifyPaintedFloors()
     {
         var log = World.Log;
-        log.Info("paintedFloors: " + paintedFloors);
+        // Made only when shown: this runs for every tile painted.
+        var diagnostics = log.Wants(LogSeverity.Info);
+        if (diagnostics)
+            log.Info("paintedFloors: " + paintedFloors);
         var level = PaintingLevel.Current(levelManager, nameof(FloorHandler));
-        log.Info("levelManager.CurrentLevel.floorToPaintCount: " + level.floorToPaintCount);
+        if (diagnostics)
+            log.Info("levelManager.CurrentLevel.floorToPaintCount: " + level.floorToPaintCount);
         if (paintedFloors >= level.floorToPaintCount)
         {
             // Ready to count a new board from 1.
