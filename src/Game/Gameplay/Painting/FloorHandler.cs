@@ -11,6 +11,12 @@ public sealed class FloorHandler : Component
 
     public LevelManager? levelManager;
 
+    /// <summary>
+    /// Called as each tile takes the paint for the first time, before it is counted (the paint sound): held by the
+    /// board rather than by each of its tiles.
+    /// </summary>
+    public Action? onTilePainted;
+
     /// <summary>The number the next painted tile gets.</summary>
     public int paintedFloors = 1;
 
