@@ -1,6 +1,7 @@
 using System.CommandLine;
 using TipPaint.Engine;
 using TipPaint.Game.Scenes;
+using TipPaint.Game.Ui.Localization;
 using TipPaint.Game.Ui.Screens;
 
 namespace TipPaint.Desktop;
@@ -119,24 +120,30 @@ internal static class DesktopApp
             output.WriteLine($"error: content folder '{contentPath}' does not exist.");
             return 2;
         }
-        var world = new World(new ContentRoot(contentPath));
-        var development = options.Dev || IsDebugBuild;
-        // Diagnostic lines are for development; players see warnings and errors only.
-        world.Log.AddSink(new ConsoleLogSink(output, colour: output == Console.Out && !Console.IsOutputRedirected)
+        var content = new ContentRoot(contentPath);
+        var translations = LocalizationFolder.Files(content);
+        TipPaintGame CreateGame()
         {
-            MinimumSeverity = development ? LogSeverity.Info : LogSeverity.Warning,
-        });
-        world.Preferences = OpenStore(options.DataDir, world.Log);
-        var game = TipPaintGame.Create(world, new GameOptions
-        {
-            Level = options.Level,
-            DevelopmentBuild = development,
-            DeviceLanguage = deviceLanguage(),
-            Relaxed = options.Relaxed,
-        });
+            var world = new World(content);
+            var development = options.Dev || IsDebugBuild;
+            // Diagnostic lines are for development; players see warnings and errors only.
+            world.Log.AddSink(new ConsoleLogSink(output, colour: output == Console.Out && !Console.IsOutputRedirected)
+            {
+                MinimumSeverity = development ? LogSeverity.Info : LogSeverity.Warning,
+            });
+            world.Preferences = OpenStore(options.DataDir, world.Log);
+            return TipPaintGame.Create(world, new GameOptions
+            {
+                Level = options.Level,
+                DevelopmentBuild = development,
+                DeviceLanguage = deviceLanguage(),
+                Relaxed = options.Relaxed,
+                Translations = translations,
+            });
+        }
         if (options.Headless)
-            return RunHeadless(game, options, output);
-        return WindowHost.Run(game, options, output);
+            return RunHeadless(CreateGame(), options, output);
+        return WindowHost.Run(CreateGame, content, translations, options, output);
     }
 
     /// <summary>

@@ -1,6 +1,7 @@
 using Raylib_cs;
 using TipPaint.Engine;
 using TipPaint.Game.Scenes;
+using TipPaint.Game.Ui.Localization;
 
 namespace TipPaint.Desktop;
 
@@ -123,9 +124,11 @@ internal sealed class WindowHost : IDisposable
 
     /// <summary>
     /// The game in a window until it is closed, or for the frames asked for, with an optional screenshot of the last.
-    /// Scripted moves are played first; the frames are counted from the end of the last one.
+    /// Scripted moves are played first; the frames are counted from the end of the last one. While the window opens,
+    /// other cores make the game (<paramref name="createGame"/>) and boot it, make the fonts' glyphs and open the
+    /// audio device, so that the first frame comes as soon as the window can show it.
     /// </summary>
-    public static int Run(TipPaintGame game, LaunchOptions options, TextWriter output)
+    public static int Run(Func<TipPaintGame> createGame, ContentRoot content, IReadOnlyList<LocalizationFile> translations, LaunchOptions options, TextWriter output)
     {
         var limit = options.Frames ?? (options.ScreenshotPath is null ? (int?)null : DefaultScreenshotFrames);
         // A frame-limited or scripted run is a tool or a test: it must not stall waiting for focus.
@@ -133,22 +136,66 @@ internal sealed class WindowHost : IDisposable
         if (options.Window is { } size)
             settings = settings with { Width = size.Width, Height = size.Height };
         // Checked before the window opens so a bad sequence costs nothing.
-        var script = options.Moves is { } moves ? new ScriptedPlay(game, moves) : null;
-        using var host = TryOpen(settings, Console.Error);
-        if (host is null)
-            return 3;
+        if (options.Moves is { } moves)
+            ScriptedPlay.Check(moves);
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        RaylibLog.Install();
+        var fonts = Task.Run(() => PreparedFonts.Make(content, translations));
+        var audio = Task.Run(RaylibAudio.Open);
+        var starting = Task.Run(() => Start(createGame(), options, fonts, audio));
+        try
+        {
+            using var host = TryOpen(settings, Console.Error);
+            var opened = clock.Elapsed;
+            if (host is null)
+            {
+                // The game may be writing its first save: let it finish, then report the window.
+                ((IAsyncResult)starting).AsyncWaitHandle.WaitOne();
+                return 3;
+            }
+            var (game, script) = starting.GetAwaiter().GetResult();
+            var world = game.World;
+            world.MakeCurrent();
+            var booted = clock.Elapsed;
+            host.Renderer.Ui.UseFonts(UiFonts.Load(fonts.Result, world.Log));
+            host.FocusRegained = game.FocusRegained;
+            if (options.Window is null)
+                ApplyOrientation(world.Platform.Orientation);
+            return Play(host, game, script, limit, options, output, () =>
+                world.Log.Info($"Start-up: window open {opened.TotalMilliseconds:F0} ms, game booted {booted.TotalMilliseconds:F0} ms, first frame shown {clock.Elapsed.TotalMilliseconds:F0} ms after the command line was read."));
+        }
+        finally
+        {
+            ((IAsyncResult)audio).AsyncWaitHandle.WaitOne();
+            if (audio.IsCompletedSuccessfully)
+                audio.Result?.Dispose();
+            ((IAsyncResult)fonts).AsyncWaitHandle.WaitOne();
+            if (fonts.IsCompletedSuccessfully)
+                fonts.Result.Dispose();
+        }
+    }
+
+    /// <summary>The game made ready on another thread: sound, vibration and the fonts' measures set, then booted.</summary>
+    private static (TipPaintGame Game, ScriptedPlay? Script) Start(TipPaintGame game, LaunchOptions options, Task<PreparedFonts> fonts, Task<RaylibAudio?> audio)
+    {
         var world = game.World;
-        using var audio = RaylibAudio.TryOpen(world.Log);
-        if (audio is not null)
-            world.Audio = audio;
+        var script = options.Moves is { } moves ? new ScriptedPlay(game, moves) : null;
+        if (audio.GetAwaiter().GetResult() is { } device)
+            world.Audio = device;
+        else
+            RaylibAudio.NoDevice(world.Log);
         world.Haptics.IsSupported = true;
         world.Haptics.Motor = new GamepadRumble();
         // Labels laid out during boot then measure with the fonts they are drawn with.
-        host.Renderer.Ui.ApplyFonts(world);
-        host.FocusRegained = game.FocusRegained;
+        if (fonts.GetAwaiter().GetResult().Metrics is { } metrics)
+            world.Ui.Fonts = metrics;
         game.Boot();
-        if (options.Window is null)
-            ApplyOrientation(world.Platform.Orientation);
+        return (game, script);
+    }
+
+    private static int Play(WindowHost host, TipPaintGame game, ScriptedPlay? script, int? limit, LaunchOptions options, TextWriter output, Action firstFrameShown)
+    {
+        var world = game.World;
         var budget = script is null ? 0 : ScriptedPlay.FrameBudget(options.Moves!.Length);
         var frames = 0;
         var shown = 0;
@@ -162,11 +209,15 @@ internal sealed class WindowHost : IDisposable
             {
                 script.BeforeFrame();
                 host.RunFrame(world);
+                if (shown == 1)
+                    firstFrameShown();
                 continue;
             }
             frames++;
             var last = limit is { } n && frames >= Math.Max(1, n);
             var capture = host.RunFrame(world, capture: last && options.ScreenshotPath is not null);
+            if (shown == 1)
+                firstFrameShown();
             if (capture is not null && !capture.SavePng(options.ScreenshotPath!))
             {
                 Console.Error.WriteLine($"error: the screenshot could not be written to '{Path.GetFullPath(options.ScreenshotPath!)}'.");

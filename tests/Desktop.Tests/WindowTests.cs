@@ -23,6 +23,24 @@ public class WindowTests(VirtualDisplay display)
         Assert.True(height > width, $"expected portrait, got {width}×{height}");
     }
 
+    [SkippableFact]
+    public void A_bad_level_file_and_missing_fonts_are_reported_and_the_good_level_is_played()
+    {
+        Skip.IfNot(display.Available, display.Reason);
+        var folder = Directory.CreateTempSubdirectory("tippaint-window-").FullName;
+        var levels = Directory.CreateDirectory(Path.Combine(folder, "content", "Levels")).FullName;
+        File.Copy(Path.Combine(AppContext.BaseDirectory, "assets", "Levels", "01.json"), Path.Combine(levels, "01.json"));
+        File.WriteAllText(Path.Combine(levels, "02.json"), "{ not a level");
+
+        var (code, output) = RunGame("--frames", "3", "--data-dir", Path.Combine(folder, "data"), "--content", Path.Combine(folder, "content"), "--moves", "R");
+
+        Assert.True(code == 0, output);
+        Assert.Contains("02.json", output, StringComparison.Ordinal);
+        Assert.Contains("the level is left out", output, StringComparison.Ordinal);
+        Assert.Contains("DejaVuSans.ttf' could not be loaded", output, StringComparison.Ordinal);
+        Assert.Contains("level=1 ", output, StringComparison.Ordinal);
+    }
+
     private static int ReadBigEndian(byte[] bytes, int at) => (bytes[at] << 24) | (bytes[at + 1] << 16) | (bytes[at + 2] << 8) | bytes[at + 3];
 
     private static (int Code, string Output) RunGame(params string[] args)

@@ -1,5 +1,3 @@
-using System.Runtime.CompilerServices;
-using System.Runtime.InteropServices;
 using Raylib_cs;
 using TipPaint.Engine;
 
@@ -9,15 +7,12 @@ namespace TipPaint.Desktop;
 /// Vibration as the first gamepad's rumble. Some builds of Raylib cannot drive rumble and only log that they cannot:
 /// the first time a gamepad is there, one silent call finds out, and rumble stays off for the run if it is refused.
 /// </summary>
-internal sealed unsafe class GamepadRumble : IRumbleMotor
+internal sealed class GamepadRumble : IRumbleMotor
 {
     private const int Pad = 0;
 
     // Longer than a frame, so the motor runs on between two frames; each call replaces the last.
     private const float HoldSeconds = 0.1f;
-
-    [ThreadStatic]
-    private static bool _refused;
 
     private bool? _works;
 
@@ -29,27 +24,8 @@ internal sealed unsafe class GamepadRumble : IRumbleMotor
         Raylib.SetGamepadVibration(Pad, s, s, s > 0f ? HoldSeconds : 0f);
     }
 
-    private static bool Probe()
-    {
-        _refused = false;
-        Raylib.SetTraceLogCallback(&Listen);
-        try
-        {
-            Raylib.SetGamepadVibration(Pad, 0f, 0f, 0f);
-        }
-        finally
-        {
-            // Back to Raylib's own console output.
-            Raylib.SetTraceLogCallback(null);
-        }
-        return !_refused;
-    }
-
-    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
-    private static void Listen(int level, sbyte* text, sbyte* args)
-    {
-        var message = Marshal.PtrToStringUTF8((nint)text) ?? "";
-        if (message.Contains("not available", StringComparison.OrdinalIgnoreCase))
-            _refused = true;
-    }
+    // Refused rumble is only logged, so the log of one silent call tells.
+    private static bool Probe() =>
+        !RaylibLog.Capture(() => Raylib.SetGamepadVibration(Pad, 0f, 0f, 0f))
+            .Any(line => line.Contains("not available", StringComparison.OrdinalIgnoreCase));
 }

@@ -36,19 +36,27 @@ internal sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
     /// <summary>Opens the default audio device; null, after one warning, when there is none.</summary>
     public static RaylibAudio? TryOpen(EngineLog log)
     {
+        var audio = Open();
+        if (audio is null)
+            NoDevice(log);
+        return audio;
+    }
+
+    /// <summary>Opens the default audio device, on any thread (probing the sound servers can take a while); null when there is none.</summary>
+    public static RaylibAudio? Open()
+    {
         AlsaErrors.Silence();
-        // Raylib's own lines about a missing device would repeat the warning below.
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.InitAudioDevice();
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // Raylib's own lines about a missing device would repeat the game's warning.
+        using (RaylibLog.Quiet())
+            Raylib.InitAudioDevice();
         if (!Raylib.IsAudioDeviceReady())
-        {
-            log.Warning("No audio device could be opened: the game plays without sound.");
             return null;
-        }
         Raylib.AttachAudioMixedProcessor(&Limit);
         return new RaylibAudio();
     }
+
+    /// <summary>The one warning that says the game plays without sound.</summary>
+    public static void NoDevice(EngineLog log) => log.Warning("No audio device could be opened: the game plays without sound.");
 
     /// <summary>Leaves the mix alone up to <see cref="Knee"/> and bends everything above it toward full scale.</summary>
     internal static float SoftLimit(float sample)

@@ -25,7 +25,10 @@ internal sealed unsafe class GlyphAtlas
             : _base * 0.8f;
     }
 
-    public Font Font { get; }
+    public Font Font { get; private set; }
+
+    /// <summary>The texture the glyphs were uploaded to; measures made before the window opened get it afterwards.</summary>
+    public void UseTexture(Texture2D texture) => Font = Font with { Texture = texture };
 
     public FontLine Line => new(_baseline / _base, Math.Max(0f, 1f - _baseline / _base));
 

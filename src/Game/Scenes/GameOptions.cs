@@ -15,4 +15,7 @@ public sealed record GameOptions
 
     /// <summary>The device language as a language number (English 10), found by the host.</summary>
     public int DeviceLanguage { get; init; } = LanguageNumbers.Unknown;
+
+    /// <summary>The translation files, when the host has listed them already (its fonts read them too); null lists the content folder's.</summary>
+    public IReadOnlyList<LocalizationFile>? Translations { get; init; }
 }

@@ -121,6 +121,9 @@ public sealed class ScriptedPlay
             pressed.OnClick.Invoke();
     }
 
+    /// <summary>Throws the <see cref="ArgumentException"/> the constructor would for a letter it does not know, before any game exists.</summary>
+    public static void Check(string moves) => _ = Parse(moves);
+
     private static (Key[] Keys, char[] Buttons, int[] LetterOf) Parse(string moves)
     {
         var keys = new List<Key>(moves.Length);

@@ -35,7 +35,7 @@ public sealed class TipPaintGame
             config.OverrideLevel = false;
         var assets = new GameAssets(config, world);
         world.Registry.Add(config);
-        assets.Localization.localizationFiles = LocalizationFolder.Files(world.Content);
+        assets.Localization.localizationFiles = options.Translations ?? LocalizationFolder.Files(world.Content);
         assets.Localization.DeviceLanguage = () => options.DeviceLanguage;
         assets.Localization.PlayerLanguage = () => AppData.Settings.Language;
         world.Registry.Add(new LocalizationStartup(assets.Localization, world.Log));

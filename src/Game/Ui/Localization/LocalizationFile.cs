@@ -2,18 +2,21 @@ using TipPaint.Engine;
 
 namespace TipPaint.Game.Ui.Localization;
 
-/// <summary>One translation file: the name its errors carry and a way to read its text.</summary>
+/// <summary>
+/// One translation file: the name its errors carry and its text, read once on first use (the texts and the window's
+/// fonts both look at it, perhaps on different threads).
+/// </summary>
 public sealed class LocalizationFile
 {
     /// <summary>Far above any translation file (the shipped ones are a few KiB); stops a stray large file early.</summary>
     public const int MaxBytes = 256 * 1024;
 
-    private readonly Func<string> _read;
+    private readonly Lazy<string> _text;
 
     private LocalizationFile(string name, Func<string> read)
     {
         Name = name;
-        _read = read;
+        _text = new Lazy<string>(read, LazyThreadSafetyMode.ExecutionAndPublication);
     }
 
     public string Name { get; }
@@ -22,7 +25,8 @@ public sealed class LocalizationFile
 
     public static LocalizationFile FromPath(string path) => new(path, () => ReadFile(path));
 
-    public string ReadText() => _read();
+    /// <summary>The file's text; a file that cannot be read throws the same <see cref="LocalizationFileException"/> at every call.</summary>
+    public string ReadText() => _text.Value;
 
     private static string ReadFile(string path)
     {

@@ -21,6 +21,10 @@ public sealed class PanelScaler : Component
 
     private Canvas? _canvas;
 
+    /// <summary>The reference height in a wide window for a panel whose tallest card is <paramref name="tallestCard"/> high.</summary>
+    public static float WideReferenceHeight(float tallestCard) =>
+        Math.Clamp(tallestCard + 2 * Margin, WideHeight, Canvas.DefaultReferenceResolution.Y);
+
     protected override void OnCreated() => _canvas = Owner.GetComponent<Canvas>();
 
     protected override void OnEnabled() => Fit();
@@ -34,7 +38,7 @@ public sealed class PanelScaler : Component
         var screen = World.Input.ScreenSize;
         var reference = Canvas.DefaultReferenceResolution;
         if (screen.Y > 0 && screen.X / screen.Y >= WideFrom)
-            reference = new Vector2(reference.X, Math.Clamp(TallestCard() + 2 * Margin, WideHeight, reference.Y));
+            reference = new Vector2(reference.X, WideReferenceHeight(TallestCard()));
         if (_canvas.ReferenceResolution != reference)
             _canvas.ReferenceResolution = reference;
     }

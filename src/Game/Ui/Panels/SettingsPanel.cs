@@ -5,8 +5,8 @@ using TipPaint.Game.Ui.Localization;
 namespace TipPaint.Game.Ui.Panels;
 
 /// <summary>
-/// Settings: the language (each press goes to the next one, kept for the next run), sound, volume and vibration, the
-/// comfort switches, and Back to the pause panel.
+/// Settings, on two cards (side by side in a wide window): the language (each press goes to the next one, kept for the
+/// next run), sound, volume and vibration; then the comfort switches and Back to the pause panel.
 /// </summary>
 public static class SettingsPanel
 {
@@ -14,7 +14,9 @@ public static class SettingsPanel
     {
         PanelKit.Root(root, PanelOrder.Overlays);
         PanelKit.Backdrop(root);
-        var card = PanelKit.Card(root, new Vector2(0.5f, 0.5f), Vector2.Zero);
+        var cards = root.World.CreateObject("Cards", root);
+        cards.AddComponent<RectTransform>();
+        var card = PanelKit.Card(cards, new Vector2(0.5f, 1), Vector2.Zero);
         PanelKit.Text(card.Row("Title", 140), TextKeys.Settings, PanelStyle.TitleSize, PanelStyle.Ink, bold: true);
         card.Gap(4);
         // The button shows the language in use, in its own words.
@@ -27,8 +29,12 @@ public static class SettingsPanel
         });
         PanelKit.Button(node, TextKeys.LanguageName, primary: false, () => localization.ChooseLanguage(LocalizationManager.NextLanguageId()));
         SoundSwitches.Add(card, sound);
-        ComfortSwitches.Add(card);
-        card.Gap(30);
-        PanelKit.Button(card.ButtonRow("Back"), TextKeys.Back, primary: true, pause.Pause);
+
+        var comfort = PanelKit.Card(cards, new Vector2(0.5f, 0), Vector2.Zero);
+        comfort.Card.Name = "ComfortCard";
+        ComfortSwitches.Add(comfort);
+        comfort.Gap(30);
+        PanelKit.Button(comfort.ButtonRow("Back"), TextKeys.Back, primary: true, pause.Pause);
+        cards.AddComponent(new CardPair { first = card.Rect, second = comfort.Rect });
     });
 }
