@@ -64,7 +64,8 @@ public class FrameCostTests
     [Fact]
     public void Steady_frames_and_frames_of_moves_and_splashes_allocate_nothing()
     {
-        using var content = new GameContent().WithLevel(1, 10, 10, Board(10));
+        // With the shipped texts, so the HUD's move counter counts.
+        using var content = new GameContent().WithLevel(1, 10, 10, Board(10)).WithShippedTranslations();
         var (game, host) = Boot(content);
         var moves = 0;
         game.Assets.Events.OnMove.Response.Add(null, () => moves++);
@@ -106,7 +107,7 @@ public class FrameCostTests
     public void Moves_that_paint_new_tiles_allocate_nothing()
     {
         // A row of 40 tiles with the block at its left end: every move to the right paints a tile for the first time.
-        using var content = new GameContent().WithLevel(1, 40, 1, "2" + new string('0', 39));
+        using var content = new GameContent().WithLevel(1, 40, 1, "2" + new string('0', 39)).WithShippedTranslations();
         var (game, host) = Boot(content);
         var painted = game.World.FindFirstObjectOfType<FloorHandler>()!;
         var input = game.World.Input;
