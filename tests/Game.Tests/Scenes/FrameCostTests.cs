@@ -3,6 +3,8 @@ using TipPaint.Engine;
 using TipPaint.Game.Gameplay.Painting;
 using TipPaint.Game.Gameplay.Player;
 using TipPaint.Game.Scenes;
+using TipPaint.Game.Ui.Localization;
+using TipPaint.Game.Core.Data;
 
 namespace TipPaint.Game.Tests.Scenes;
 
@@ -17,6 +19,9 @@ public class FrameCostTests
 
     private static (TipPaintGame Game, HeadlessHost Host) Boot(GameContent content)
     {
+        // From a clean slate: earlier tests leave the game's static data (settings, texts of their worlds) behind.
+        AppData.ResetForTests();
+        LocalizationManager.ResetForTests();
         var world = new World(new ContentRoot(content.Path), randomSeed: 1);
         // What a player's run keeps: warnings and errors; diagnostic lines are made only when someone shows them.
         world.Log.AddSink(new MemoryLogSink { MinimumSeverity = LogSeverity.Warning });
