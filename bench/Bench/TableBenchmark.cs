@@ -209,14 +209,15 @@ internal static class TableBenchmark
     private static (double Milliseconds, double Bytes) Frames(double seconds, Action frame)
     {
         var frames = 0;
+        // A timestamp, not a stopwatch object, so the measuring itself allocates nothing in the counted span.
         var bytes = GC.GetAllocatedBytesForCurrentThread();
-        var clock = Stopwatch.StartNew();
-        while (clock.Elapsed.TotalSeconds < seconds || frames < 30)
+        var start = Stopwatch.GetTimestamp();
+        while (Stopwatch.GetElapsedTime(start).TotalSeconds < seconds || frames < 30)
         {
             frame();
             frames++;
         }
-        var elapsed = clock.Elapsed.TotalMilliseconds;
+        var elapsed = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
         return (elapsed / frames, bytes / (double)frames);
     }

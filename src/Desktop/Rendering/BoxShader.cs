@@ -65,6 +65,12 @@ internal sealed unsafe class BoxShader : IDisposable
         // 1 where the box hides the light from p, fading to 0 over a penumbra that widens with the distance.
         float shadowOf(vec3 p, vec3 toLight, vec3 extent)
         {
+            // The march below only darkens where the box's bounding sphere comes within a fifth of the distance
+            // travelled along the ray; outside that cone the answer is 0, so most of the board skips the march.
+            float along = -dot(p, toLight);
+            float across = sqrt(max(dot(p, p) - along * along, 0.0));
+            if (sqrt(24.0) * across - along >= 5.0 * length(extent))
+                return 0.0;
             float light = 1.0;
             float t = 0.01;
             for (int k = 0; k < 32; k++)

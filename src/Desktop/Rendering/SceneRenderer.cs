@@ -20,8 +20,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public const int SettleFrames = 20;
 
     private static readonly EngineColor _unsetColor = new(0.8f, 0.8f, 0.8f);
-    private static readonly EngineColor _defaultSkyTop = new(0.56f, 0.77f, 0.99f);
-    private static readonly EngineColor _defaultSkyBottom = new(0.88f, 0.76f, 0.99f);
 
     private readonly List<BoxEntry> _entries = [];
     private readonly Dictionary<Renderer, BoxEntry> _byRenderer = [];
@@ -33,6 +31,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly Dictionary<TipPaint.Engine.Material, MaterialUsers> _users = [];
     private readonly List<MaterialUsers> _materials = [];
     private readonly Dictionary<string, Texture2D> _textures = new(StringComparer.Ordinal);
+    private readonly SkyBackground _sky = new();
     private Texture2D _white;
     private readonly Action<Renderer> _onAdded;
     private readonly Action<Renderer> _onRemoved;
@@ -90,9 +89,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Load(world.Log);
         _frame++;
         var camera = Camera.FindMain(world);
-        DrawSky(camera, width, height);
         if (camera is null)
         {
+            SkyBackground.Draw(null, width, height);
             LastView = null;
             return;
         }
@@ -102,15 +101,41 @@ internal sealed unsafe class SceneRenderer : IDisposable
         LastView = view;
         SetCasters();
         Begin3D(view);
-        foreach (var batch in _batches)
-        {
-            UseTexture(batch.Texture);
-            batch.Draw(_material);
-        }
+        var sky = camera.Owner.GetComponent<SkyGradient>();
+        // Drawn behind the plain opaque boxes, the sky shades only what they leave uncovered; a translucent colour
+        // anywhere needs the sky there first. Textures may hold transparency, so textured boxes come after it.
+        var skyFirst = HasTranslucentColour();
+        if (skyFirst)
+            _sky.DrawBehind(sky);
+        DrawBatches(textured: false);
+        if (!skyFirst)
+            _sky.DrawBehind(sky);
+        DrawBatches(textured: true);
         foreach (var entry in _moving)
             DrawMoving(entry);
         DrawParticles(world);
         End3D();
+    }
+
+    private void DrawBatches(bool textured)
+    {
+        foreach (var batch in _batches)
+        {
+            if (batch.Texture is not null != textured)
+                continue;
+            UseTexture(batch.Texture);
+            batch.Draw(_material);
+        }
+    }
+
+    private bool HasTranslucentColour()
+    {
+        foreach (var users in _materials)
+        {
+            if (users.Count > 0 && users.Material.Color.A < 1)
+                return true;
+        }
+        return false;
     }
 
     private void Attach(World world)
@@ -468,32 +493,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
-    /// <summary>The camera's sky gradient (time 0 at the bottom) in bands between its colour keys, or the default sky.</summary>
-    private static void DrawSky(Camera? camera, int width, int height)
-    {
-        var sky = camera?.Owner.GetComponent<SkyGradient>();
-        if (sky is null || !sky.IsActiveAndEnabled)
-        {
-            Raylib.DrawRectangleGradientV(0, 0, width, height, RaylibColors.ToRaylib(_defaultSkyTop), RaylibColors.ToRaylib(_defaultSkyBottom));
-            return;
-        }
-        var gradient = sky.Gradient;
-        var keys = gradient.ColorKeys;
-        var below = 0f;
-        for (var i = 0; i <= keys.Count; i++)
-        {
-            var above = i < keys.Count ? Math.Clamp(keys[i].Time, 0f, 1f) : 1f;
-            if (above > below)
-            {
-                var top = (int)MathF.Round((1 - above) * height);
-                var bottom = (int)MathF.Round((1 - below) * height);
-                Raylib.DrawRectangleGradientV(0, top, width, Math.Max(1, bottom - top),
-                    RaylibColors.ToRaylib(gradient.Evaluate(above)), RaylibColors.ToRaylib(gradient.Evaluate(below)));
-            }
-            below = Math.Max(below, above);
-        }
-    }
-
     private static void Begin3D(CameraView view)
     {
         Rlgl.DrawRenderBatchActive();
@@ -534,6 +533,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public void Dispose()
     {
         Detach();
+        _sky.Dispose();
         foreach (var batch in _batches)
             batch.Dispose();
         _batches.Clear();

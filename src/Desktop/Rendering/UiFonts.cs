@@ -26,32 +26,42 @@ internal sealed class UiFonts : IDisposable
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
         in vec4 vertexColor;
         uniform mat4 mvp;
         out vec2 fragTexCoord;
         out vec4 fragColor;
+        flat out float fragField;
         void main()
         {
             fragTexCoord = vertexTexCoord;
             fragColor = vertexColor;
+            fragField = vertexNormal.z < 0.0 ? 1.0 : 0.0;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
-    // The edge is where the field is 0.5; the smoothing spans about one pixel whatever the scale.
+    // The edge is where the field is 0.5; the smoothing spans about one pixel whatever the scale. Everything else
+    // the UI draws (shapes, pictures) is drawn as raylib's own shader would, so the whole UI needs no shader switch.
     private const string FragmentSource = """
         #version 330
         in vec2 fragTexCoord;
         in vec4 fragColor;
+        flat in float fragField;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         out vec4 finalColor;
         void main()
         {
-            float field = texture(texture0, fragTexCoord).a;
-            float edge = max(fwidth(field) * 0.75, 0.0001);
-            float alpha = smoothstep(0.5 - edge, 0.5 + edge, field);
-            finalColor = vec4(fragColor.rgb, fragColor.a * alpha) * colDiffuse;
+            vec4 texel = texture(texture0, fragTexCoord);
+            vec4 colour = texel * fragColor;
+            // The same for every pixel of a primitive, so shapes skip the field's work.
+            if (fragField > 0.5)
+            {
+                float edge = max(fwidth(texel.a) * 0.75, 0.0001);
+                colour = vec4(fragColor.rgb, fragColor.a * smoothstep(0.5 - edge, 0.5 + edge, texel.a));
+            }
+            finalColor = colour * colDiffuse;
         }
         """;
 
@@ -74,7 +84,10 @@ internal sealed class UiFonts : IDisposable
 
     public Font Bold { get; }
 
-    /// <summary>Set when both fonts hold distance fields: labels are drawn with it.</summary>
+    /// <summary>
+    /// Set when both fonts hold distance fields: the whole UI is drawn with it. Vertices with a normal facing away
+    /// (z &lt; 0) are glyphs; all others are drawn as with raylib's default shader.
+    /// </summary>
     public Shader? SdfShader { get; }
 
     /// <summary>The measures labels are laid out with, and the glyphs' places in the textures.</summary>

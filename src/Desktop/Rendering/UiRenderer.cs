@@ -28,6 +28,12 @@ internal sealed class UiRenderer : IDisposable
         _world = world;
         ApplyFonts(world);
         _screenHeight = height;
+        // One shader for the whole UI: a switch per label would cut the draw batch twice each time.
+        var shader = _fonts!.SdfShader;
+        if (shader is { } sdf)
+            Raylib.BeginShaderMode(sdf);
+        // The 3D pass may have left a normal facing away, which would mark what comes next as a glyph.
+        Rlgl.Normal3f(0, 0, 1);
         world.Ui.CollectElements(new Vector2(width, height), _elements);
         foreach (var element in _elements)
         {
@@ -39,6 +45,8 @@ internal sealed class UiRenderer : IDisposable
                 DrawLabel(label, element);
         }
         DrawFocusRing(world.Ui.Focus);
+        if (shader is not null)
+            Raylib.EndShaderMode();
     }
 
     /// <summary>Makes the world lay labels out with the bundled fonts' measures; loads the fonts on first use (needs the window).</summary>
@@ -86,6 +94,7 @@ internal sealed class UiRenderer : IDisposable
     {
         var centre = new Vector2(rect.X + rect.Width / 2, rect.Y + rect.Height / 2);
         BeginTexturedQuads(texture.Id, 4 * 4 * (CornerSegments + 1));
+        Rlgl.Normal3f(0, 0, 1);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         // Counter-clockwise on screen: top-left corner, bottom-left, bottom-right, top-right.
         Span<Vector2> corners =
@@ -148,7 +157,7 @@ internal sealed class UiRenderer : IDisposable
 
     private void DrawLabel(UiLabel label, in UiElement element)
     {
-        if (label.Text.Length == 0)
+        if (label.TextLength == 0)
             return;
         var color = RaylibColors.ToRaylib(label.Color with { A = label.Color.A * element.Alpha });
         if (color.A == 0)
@@ -157,8 +166,6 @@ internal sealed class UiRenderer : IDisposable
         var atlas = _metrics!.Atlas(info.Bold);
         var vertices = info.Vertices;
         var characters = info.Characters;
-        if (_fonts!.SdfShader is { } shader)
-            Raylib.BeginShaderMode(shader);
         for (var i = 0; i < characters.Length; i++)
         {
             var character = characters[i];
@@ -174,7 +181,8 @@ internal sealed class UiRenderer : IDisposable
             bottomLeft += snap;
             BeginTexturedQuads(atlas.Font.Texture.Id, 4);
             Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-            Rlgl.Normal3f(0, 0, 1);
+            // Facing away marks a distance-field glyph for the UI shader.
+            Rlgl.Normal3f(0, 0, -1);
             Rlgl.TexCoord2f(u0, v0);
             Rlgl.Vertex2f(topLeft.X, topLeft.Y);
             Rlgl.TexCoord2f(u0, v1);
@@ -186,8 +194,8 @@ internal sealed class UiRenderer : IDisposable
             Rlgl.End();
         }
         Rlgl.SetTexture(0);
-        if (_fonts.SdfShader is not null)
-            Raylib.EndShaderMode();
+        // Back to facing the viewer, so shapes drawn next are not taken for glyphs.
+        Rlgl.Normal3f(0, 0, 1);
     }
 
     /// <summary>A point in the label's own units to window pixels (y down).</summary>

@@ -90,10 +90,15 @@ public sealed class PlayAudio : ILoadable
     /// <summary>Sets and stores the master volume (0..1, in steps of a hundredth); it reaches sounds already playing.</summary>
     public void SetVolume(float volume)
     {
-        var percent = float.IsFinite(volume) ? (int)Math.Round(Math.Clamp(volume, 0f, 1f) * 100) : 100;
+        var percent = Percent(volume);
         AppData.Settings.Volume.Value = percent;
         World.Current.Audio.MasterVolume = percent / 100f;
     }
+
+    /// <summary>Sets the master volume heard now without storing it (while a slider is dragged, say); <see cref="SetVolume"/> stores it.</summary>
+    public void PreviewVolume(float volume) => World.Current.Audio.MasterVolume = Percent(volume) / 100f;
+
+    private static int Percent(float volume) => float.IsFinite(volume) ? (int)Math.Round(Math.Clamp(volume, 0f, 1f) * 100) : 100;
 
     private AudioSource? _freeSource()
     {

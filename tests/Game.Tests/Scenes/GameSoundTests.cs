@@ -245,11 +245,12 @@ public sealed class GameSoundTests : IDisposable
         host.RunFrames(1);
         input.SetMousePosition(new Vector2(track.XMin + track.Width * 0.25f, track.Center.Y + 200));
         host.RunFrames(1);
-        Assert.Equal("25% stored=25 master=0.25", Heard());
+        // Heard at once, stored when let go, with a click at the new volume.
+        Assert.Equal("25% stored=60 master=0.25", Heard());
         var clicks = PlayCount(game);
         input.SetMouseButton(MouseButton.Left, false);
         host.RunFrames(1);
-        // Letting go plays a click at the new volume.
+        Assert.Equal("25% stored=25 master=0.25", Heard());
         Assert.Equal(clicks + 1, PlayCount(game));
 
         // The drag left the focus on the slider; the first Tab shows it there.

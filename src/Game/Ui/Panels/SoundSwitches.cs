@@ -9,8 +9,8 @@ using TipPaint.Game.Ui.Localization;
 namespace TipPaint.Game.Ui.Panels;
 
 /// <summary>
-/// The settings' sound rows: the sound switch, the volume slider (its number beside it; a click plays at the new
-/// volume when a change ends) and the vibration switch. The switches go through the audio and haptics services, so the
+/// The settings' sound rows: the sound switch, the volume slider (its number beside it; the volume is stored and a
+/// click plays at it when a change ends) and the vibration switch. The switches go through the audio and haptics services, so the
 /// sound switch in the HUD and the M key stay in step with them.
 /// </summary>
 public static class SoundSwitches
@@ -75,10 +75,15 @@ public static class SoundSwitches
         text.Label.Alignment = TextAlignment.Right;
 
         node.AddComponent(new VolumeView { slider = slider, audio = wiring.Audio, text = text });
-        slider.ChangeEnded += _ => wiring.Preview();
+        // Stored once a change is made (each write goes to disk), heard at once while dragging.
+        slider.ChangeEnded += volume =>
+        {
+            wiring.Audio.SetVolume(volume);
+            wiring.Preview();
+        };
     }
 
-    /// <summary>Shows the stored volume when the panel opens, and sets (and stores) the volume the slider moves to.</summary>
+    /// <summary>Shows the stored volume when the panel opens, and lets the volume follow the slider as it moves.</summary>
     private sealed class VolumeView : Component
     {
         public UiSlider? slider;
@@ -97,7 +102,7 @@ public static class SoundSwitches
 
         private void Changed(float volume)
         {
-            audio!.SetVolume(volume);
+            audio!.PreviewVolume(volume);
             ShowNumber(volume);
         }
 
