@@ -34,9 +34,13 @@ public sealed class UiLabel : Component
             if (_text == value || (_text is null && value.AsSpan().SequenceEqual(TextSpan)))
                 return;
             _text = value;
+            TextVersion++;
             _changed = true;
         }
     }
+
+    /// <summary>Bumped at every change of the text, so that watchers need not read (and so make) the text each frame.</summary>
+    public int TextVersion { get; private set; }
 
     /// <summary>Characters in the text, without making it a string.</summary>
     public int TextLength => _text?.Length ?? _charCount;
@@ -54,6 +58,7 @@ public sealed class UiLabel : Component
         text.CopyTo(_chars);
         _charCount = text.Length;
         _text = null;
+        TextVersion++;
         _changed = true;
     }
 

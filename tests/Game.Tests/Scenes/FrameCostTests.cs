@@ -3,6 +3,8 @@ using TipPaint.Engine;
 using TipPaint.Game.Gameplay.Painting;
 using TipPaint.Game.Gameplay.Player;
 using TipPaint.Game.Scenes;
+using TipPaint.Game.Ui.Localization;
+using TipPaint.Game.Core.Data;
 
 namespace TipPaint.Game.Tests.Scenes;
 
@@ -17,6 +19,9 @@ public class FrameCostTests
 
     private static (TipPaintGame Game, HeadlessHost Host) Boot(GameContent content)
     {
+        // From a clean slate: earlier tests leave the game's static data (settings, texts of their worlds) behind.
+        AppData.ResetForTests();
+        LocalizationManager.ResetForTests();
         var world = new World(new ContentRoot(content.Path), randomSeed: 1);
         // What a player's run keeps: warnings and errors; diagnostic lines are made only when someone shows them.
         world.Log.AddSink(new MemoryLogSink { MinimumSeverity = LogSeverity.Warning });
@@ -64,7 +69,8 @@ public class FrameCostTests
     [Fact]
     public void Steady_frames_and_frames_of_moves_and_splashes_allocate_nothing()
     {
-        using var content = new GameContent().WithLevel(1, 10, 10, Board(10));
+        // With the shipped texts, so the HUD's move counter counts.
+        using var content = new GameContent().WithLevel(1, 10, 10, Board(10)).WithShippedTranslations();
         var (game, host) = Boot(content);
         var moves = 0;
         game.Assets.Events.OnMove.Response.Add(null, () => moves++);
@@ -106,7 +112,7 @@ public class FrameCostTests
     public void Moves_that_paint_new_tiles_allocate_nothing()
     {
         // A row of 40 tiles with the block at its left end: every move to the right paints a tile for the first time.
-        using var content = new GameContent().WithLevel(1, 40, 1, "2" + new string('0', 39));
+        using var content = new GameContent().WithLevel(1, 40, 1, "2" + new string('0', 39)).WithShippedTranslations();
         var (game, host) = Boot(content);
         var painted = game.World.FindFirstObjectOfType<FloorHandler>()!;
         var input = game.World.Input;
