@@ -36,6 +36,8 @@ internal static class TableBenchmark
 
     private static IEnumerable<Row> StartupRows(int runs)
     {
+        // The game's own build output, as the README's run command starts it; the bare process is this one.
+        var gameFolder = AppContext.GetData("TipPaint.Bench.GameFolder") as string ?? AppContext.BaseDirectory;
         var folder = AppContext.BaseDirectory;
         var data = Directory.CreateTempSubdirectory("tippaint-bench-data-").FullName;
         var game = new List<double>();
@@ -47,7 +49,7 @@ internal static class TableBenchmark
             {
                 Directory.Delete(data, recursive: true);
                 Directory.CreateDirectory(data);
-                game.Add(TimeProcess(Path.Combine(folder, Exe("TipPaint")), "--frames", "1", "--data-dir", data));
+                game.Add(TimeProcess(Path.Combine(gameFolder, Exe("TipPaint")), "--frames", "1", "--data-dir", data));
                 bare.Add(TimeProcess(Path.Combine(folder, Exe("Bench")), "bare-start"));
             }
         }
@@ -207,14 +209,15 @@ internal static class TableBenchmark
     private static (double Milliseconds, double Bytes) Frames(double seconds, Action frame)
     {
         var frames = 0;
+        // A timestamp, not a stopwatch object, so the measuring itself allocates nothing in the counted span.
         var bytes = GC.GetAllocatedBytesForCurrentThread();
-        var clock = Stopwatch.StartNew();
-        while (clock.Elapsed.TotalSeconds < seconds || frames < 30)
+        var start = Stopwatch.GetTimestamp();
+        while (Stopwatch.GetElapsedTime(start).TotalSeconds < seconds || frames < 30)
         {
             frame();
             frames++;
         }
-        var elapsed = clock.Elapsed.TotalMilliseconds;
+        var elapsed = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
         return (elapsed / frames, bytes / (double)frames);
     }

@@ -23,6 +23,9 @@ internal sealed class BoxEntry(BoxRenderer renderer)
 
     public BoxBatch? Batch { get; set; }
 
+    /// <summary>The board chunk holding the box instead of a batch; <see cref="Slot"/> is then its cell there.</summary>
+    public BoardChunk? Chunk { get; set; }
+
     public int Slot { get; set; } = -1;
 
     /// <summary>Position in the renderer's list of entries.</summary>

@@ -74,6 +74,8 @@ internal static class BoxGeometry
     }
 
     /// <summary>Face numbers in the order written: +X, −X, +Y, −Y, +Z, −Z.</summary>
+    public const int Top = 2;
+
     public const int Bottom = 3;
 
     /// <summary>The face of a neighbour that touches face <paramref name="face"/>.</summary>

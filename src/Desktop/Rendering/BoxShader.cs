@@ -8,7 +8,8 @@ namespace TipPaint.Desktop;
 /// so tops are light and sides clearly darker, sides darkening toward their foot; a soft darker band along each
 /// face's edges so that neighbouring tiles read as separate cells; and for up to <see cref="MaxCasters"/> boxes (the
 /// block) a soft shadow cast along the light and a contact shadow on whatever is close around them. Normals and
-/// positions are in world space; texture coordinates run 0..1 across each face.
+/// positions are in world space; texture coordinates run 0..1 across each face. Board chunks (<see cref="SetBoardCells"/>)
+/// count their face coordinates in cells instead and take their colours from a texel per cell.
 /// </summary>
 internal sealed unsafe class BoxShader : IDisposable
 {
@@ -23,6 +24,8 @@ internal sealed unsafe class BoxShader : IDisposable
         in vec3 vertexNormal;
         in vec2 vertexTexCoord;
         in vec4 vertexColor;
+        in vec2 vertexTexCoord2;
+        in vec4 vertexTangent;
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
@@ -30,10 +33,14 @@ internal sealed unsafe class BoxShader : IDisposable
         out vec3 fragNormal;
         out vec3 fragPosition;
         out vec2 fragFace;
+        out vec2 fragCell;
+        flat out vec4 fragCellRect;
         void main()
         {
             fragColor = vertexColor;
             fragFace = vertexTexCoord;
+            fragCell = vertexTexCoord2;
+            fragCellRect = vertexTangent;
             fragNormal = (matNormal * vec4(vertexNormal, 0.0)).xyz;
             fragPosition = (matModel * vec4(vertexPosition, 1.0)).xyz;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
@@ -46,7 +53,10 @@ internal sealed unsafe class BoxShader : IDisposable
         in vec3 fragNormal;
         in vec3 fragPosition;
         in vec2 fragFace;
+        in vec2 fragCell;
+        flat in vec4 fragCellRect;
         uniform vec4 colDiffuse;
+        uniform int boardCells;
         uniform sampler2D texture0;
         uniform vec3 lightDirection;
         uniform int casterCount;
@@ -102,10 +112,14 @@ internal sealed unsafe class BoxShader : IDisposable
             float side = 1.0 - abs(n.y);
             shade *= mix(1.0, mix(0.78, 1.0, smoothstep(-1.0, 1.6, fragPosition.y)), side);
             // The band along the face's edges, filtered over the pixel: where it is thinner than a pixel it fades to
-            // its average instead of flickering between rows of tiles.
-            vec2 toEdge = min(fragFace, 1.0 - fragFace);
+            // its average instead of flickering between rows of tiles. A board chunk's face coordinates count cells,
+            // so the band repeats once per tile.
+            vec2 face = boardCells == 1 ? fract(fragFace) : fragFace;
+            vec2 toEdge = min(face, 1.0 - face);
             float edge = min(toEdge.x, toEdge.y);
-            float pixel = max(fwidth(edge), 1e-5);
+            vec2 across = fwidth(fragFace);
+            vec2 cellPixel = max(fwidth(fragCell), 1e-5);
+            float pixel = max(boardCells == 1 ? (toEdge.x < toEdge.y ? across.x : across.y) : fwidth(edge), 1e-5);
             float band = (1.0 - smoothstep(0.0, max(0.05, 1.5 * pixel), edge)) * min(1.0, 0.05 / (1.5 * pixel));
 
             bool own = false;
@@ -143,12 +157,26 @@ internal sealed unsafe class BoxShader : IDisposable
             // A caster's top is lifted a little, with a light rim, so it stands off tiles of its own colour.
             float top = own ? max(n.y, 0.0) : 0.0;
             shade *= mix(mix(1.0, 0.86, band), 1.06 + 0.12 * band, top);
-            vec4 surface = texture(texture0, fragFace) * fragColor * colDiffuse;
+            vec4 surface;
+            if (boardCells == 1)
+            {
+                // One texel per cell. On a top, two cells' colours blend over the pixel that straddles their edge, as
+                // multisampling blends two boxes; never with a cell outside the quad's own rectangle.
+                vec2 seam = floor(fragCell + 0.5);
+                vec2 cell = abs(n.y) > 0.5 ? seam + clamp((fragCell - seam) / cellPixel, -0.5, 0.5) : floor(fragCell) + 0.5;
+                cell = clamp(cell, fragCellRect.xy + 0.5, fragCellRect.zw - 0.5);
+                surface = texture(texture0, cell / vec2(textureSize(texture0, 0))) * colDiffuse;
+            }
+            else
+            {
+                surface = texture(texture0, fragFace) * fragColor * colDiffuse;
+            }
             finalColor = vec4(surface.rgb * shade + vec3(0.07 * band * top), surface.a);
         }
         """;
 
     private readonly int _countLocation;
+    private readonly int _boardCellsLocation;
     private readonly int[] _toLocalLocations = new int[MaxCasters];
     private readonly int[] _sizeLocations = new int[MaxCasters];
     private readonly int[] _centreLocations = new int[MaxCasters];
@@ -164,6 +192,7 @@ internal sealed unsafe class BoxShader : IDisposable
         var light = LightDirection;
         Raylib.SetShaderValue(Shader, Raylib.GetShaderLocation(Shader, "lightDirection"), &light, ShaderUniformDataType.Vec3);
         _countLocation = Raylib.GetShaderLocation(Shader, "casterCount");
+        _boardCellsLocation = Raylib.GetShaderLocation(Shader, "boardCells");
         for (var i = 0; i < MaxCasters; i++)
         {
             _toLocalLocations[i] = Raylib.GetShaderLocation(Shader, $"casterToLocal[{i}]");
@@ -172,6 +201,7 @@ internal sealed unsafe class BoxShader : IDisposable
             _reachLocations[i] = Raylib.GetShaderLocation(Shader, $"casterReach[{i}]");
         }
         SetCasterCount(0);
+        SetBoardCells(false);
     }
 
     public Shader Shader { get; private set; }
@@ -205,6 +235,15 @@ internal sealed unsafe class BoxShader : IDisposable
             return;
         var value = Math.Clamp(count, 0, MaxCasters);
         Raylib.SetShaderValue(Shader, _countLocation, &value, ShaderUniformDataType.Int);
+    }
+
+    /// <summary>Whether the next draws are board chunks, whose colours and face coordinates count cells.</summary>
+    public void SetBoardCells(bool on)
+    {
+        if (!Valid)
+            return;
+        var value = on ? 1 : 0;
+        Raylib.SetShaderValue(Shader, _boardCellsLocation, &value, ShaderUniformDataType.Int);
     }
 
     public void Dispose()

@@ -13,7 +13,9 @@ namespace TipPaint.Desktop;
 /// renderer what changed (moves, materials, shapes), so a frame looks only at those boxes, never at the whole board.
 /// A box that has not moved for <see cref="SettleFrames"/> frames joins a batch, where it draws only the faces that
 /// can be seen: not its bottom, nor a side that touches an equal still box. A colour change rewrites its slot in
-/// place. Steady frames allocate no managed memory.
+/// place. Still boxes that form a board (see <see cref="BoardLayer"/>) go to board chunks instead, which merge
+/// neighbouring tops and sides into few large quads and keep each tile's colour in a texel. Steady frames allocate
+/// no managed memory.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
@@ -40,6 +42,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private World? _world;
     private RaylibMaterial _material;
     private BoxShader? _shader;
+    private BoardGrid? _grid;
     private Mesh _cube;
     private bool _loaded;
     private int _frame;
@@ -55,13 +58,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>The view of the last frame drawn, for tests and tools that map world points to pixels.</summary>
     public CameraView? LastView { get; private set; }
 
-    public int BatchCount => _batches.Count;
+    /// <summary>Meshes the still boxes are drawn from: board chunks and batches.</summary>
+    public int BatchCount => _batches.Count + (_grid?.ChunkCount ?? 0);
 
     public int BatchedBoxes
     {
         get
         {
-            var total = 0;
+            var total = _grid?.Boxes ?? 0;
             foreach (var batch in _batches)
                 total += batch.Count;
             return total;
@@ -76,7 +80,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         get
         {
-            var total = 0;
+            var total = _grid?.Triangles ?? 0;
             foreach (var batch in _batches)
                 total += batch.Triangles;
             return total;
@@ -113,6 +117,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if (DrawsFirst(entry))
                 DrawMoving(entry);
         }
+        DrawBoard();
         DrawBatches(textured: false);
         if (!skyFirst)
             _sky.DrawBehind(sky);
@@ -124,6 +129,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         DrawParticles(world);
         End3D();
+    }
+
+    // Board chunks hold plain colours only: they are drawn with the plain batches.
+    private void DrawBoard()
+    {
+        if (_grid is null)
+            return;
+        _shader!.SetBoardCells(true);
+        _grid.Draw(_material);
+        _shader.SetBoardCells(false);
+        UseTexture(null);
     }
 
     private void DrawBatches(bool textured)
@@ -352,21 +368,24 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
-    // Boxes drawn one by one take their colour as they are drawn; a batched one is patched in place, or moves to a batch of its new texture.
+    // Boxes drawn one by one take their colour as they are drawn; a still one is patched in place, or moves where its new texture is drawn.
     private void Repaint(BoxEntry entry)
     {
-        if (entry.Batch is not { } batch)
-            return;
-        if (batch.Texture != entry.Material?.Texture)
+        var texture = entry.Material?.Texture;
+        if (entry.Chunk is { } chunk && texture is null)
+            chunk.WriteColor(entry.Slot, ColorOf(entry.Material));
+        else if (entry.Batch is { } batch && batch.Texture == texture && !FitsGrid(entry))
+            batch.WriteColor(entry.Slot, ColorOf(entry.Material));
+        else if (entry.Chunk is not null || entry.Batch is not null)
         {
             Unbatch(entry);
             AddToBatch(entry);
         }
-        else
-        {
-            batch.WriteColor(entry.Slot, ColorOf(entry.Material));
-        }
     }
+
+    // A board cell takes its colour from a texel: boxes with a texture of their own stay in the batches.
+    private bool FitsGrid(BoxEntry entry) =>
+        _grid is not null && entry.Material?.Texture is null && entry.Key is { } key && BoardLayer.TryPlace(key, out _, out _, out _);
 
     private void JoinMoving(BoxEntry entry)
     {
@@ -390,6 +409,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private void AddToBatch(BoxEntry entry)
     {
+        var box = entry.Renderer;
+        var toWorld = BoxGeometry.BoxToWorld(box.Center, box.Size, box.Transform.LocalToWorld);
+        var key = BoxKey.Of(toWorld);
+        // Two boxes in the very same place: the second keeps all its faces and hides none.
+        if (key is { } k && !_batchedAt.TryAdd(k, entry))
+            key = null;
+        entry.Key = key;
+        if (key is { } cell && FitsGrid(entry) && _grid!.TryAdd(entry, cell, ColorOf(entry.Material)))
+        {
+            UpdateNeighbours(cell);
+            return;
+        }
         var texture = entry.Material?.Texture;
         BoxBatch? open = null;
         foreach (var batch in _batches)
@@ -405,13 +436,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
             open = new BoxBatch(texture);
             _batches.Add(open);
         }
-        var box = entry.Renderer;
-        var toWorld = BoxGeometry.BoxToWorld(box.Center, box.Size, box.Transform.LocalToWorld);
-        var key = BoxKey.Of(toWorld);
-        // Two boxes in the very same place: the second keeps all its faces and hides none.
-        if (key is { } k && !_batchedAt.TryAdd(k, entry))
-            key = null;
-        entry.Key = key;
         open.Add(entry, toWorld, ColorOf(entry.Material), FacesOf(entry));
         if (key is { } placed)
             UpdateNeighbours(placed);
@@ -419,9 +443,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private void Unbatch(BoxEntry entry)
     {
-        if (entry.Batch is not { } batch)
+        if (entry.Chunk is not null)
+            BoardGrid.Remove(entry);
+        else if (entry.Batch is { } batch)
+            batch.Remove(entry);
+        else
             return;
-        batch.Remove(entry);
         if (entry.Key is { } key)
         {
             entry.Key = null;
@@ -451,6 +478,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if (_batchedAt.TryGetValue(key.Beyond(face), out var neighbour) && neighbour.Batch is { } batch)
                 batch.SetFaces(neighbour.Slot, FacesOf(neighbour));
         }
+        _grid?.Touch(key);
     }
 
     /// <summary>Puts the texture on the material for the next draws: loaded once per file, white for none or a file that does not load.</summary>
@@ -551,6 +579,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
             log.Warning("The box shader did not compile on this GL; the board is drawn without light and shadows.");
         _white = _material.Maps[(int)MaterialMapIndex.Albedo].Texture;
         _cube = Raylib.GenMeshCube(1, 1, 1);
+        // Board chunks lean on the shader for their colours and edge bands.
+        if (_shader.Valid)
+            _grid = new BoardGrid(_batchedAt);
     }
 
     public void Dispose()
@@ -560,6 +591,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         foreach (var batch in _batches)
             batch.Dispose();
         _batches.Clear();
+        _grid?.Dispose();
+        _grid = null;
         if (!_loaded)
             return;
         _loaded = false;

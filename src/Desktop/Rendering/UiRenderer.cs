@@ -157,7 +157,7 @@ internal sealed class UiRenderer : IDisposable
 
     private void DrawLabel(UiLabel label, in UiElement element)
     {
-        if (label.Text.Length == 0)
+        if (label.TextLength == 0)
             return;
         var color = RaylibColors.ToRaylib(label.Color with { A = label.Color.A * element.Alpha });
         if (color.A == 0)

@@ -8,6 +8,7 @@ namespace TipPaint.Engine;
 public sealed class Animator : Component
 {
     private readonly Dictionary<int, (AnimatorState State, float Time)> _layers = [];
+    private readonly List<int> _layerKeys = [];
 
     /// <summary>The states it can play, found by name.</summary>
     public List<AnimatorState> States { get; } = [];
@@ -22,7 +23,16 @@ public sealed class Animator : Component
     /// </summary>
     public void Play(string stateName, int layer = 0, float normalizedTime = 0f)
     {
-        var state = States.Find(s => s.Name == stateName);
+        // A plain loop: a display scrubbed at every paint makes no closure.
+        AnimatorState? state = null;
+        foreach (var candidate in States)
+        {
+            if (candidate.Name == stateName)
+            {
+                state = candidate;
+                break;
+            }
+        }
         if (state is null)
         {
             World.Log.Warning($"Animator on '{Owner.Name}': no state named '{stateName}' to play.");
@@ -43,7 +53,9 @@ public sealed class Animator : Component
         if (speed == 0f || _layers.Count == 0)
             return;
         var step = World.Time.FrameDeltaTime * speed;
-        foreach (var layer in _layers.Keys.ToArray())
+        _layerKeys.Clear();
+        _layerKeys.AddRange(_layers.Keys);
+        foreach (var layer in _layerKeys)
         {
             var (state, time) = _layers[layer];
             time += step / state.Length;

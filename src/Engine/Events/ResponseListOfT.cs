@@ -10,26 +10,23 @@ public sealed class ResponseList<T>
     public ResponseList<T> Add(object? target, Action<T> call)
     {
         ArgumentNullException.ThrowIfNull(call);
-        _entries.Add(new Entry(target, call, PlainCaller.Instance));
+        _entries.Add(new Entry(target, call));
         return this;
     }
 
     public ResponseList<T> Add(object? target, Action call)
     {
         ArgumentNullException.ThrowIfNull(call);
-        _entries.Add(new Entry(target, call, NoArgumentCaller.Instance));
+        _entries.Add(new Entry(target, call));
         return this;
     }
 
-    /// <summary>
-    /// An entry handing its target to a call shared by many targets (a static lambda), so that wiring the same
-    /// answer on thousands of objects makes no delegate per object.
-    /// </summary>
-    public ResponseList<T> Add<TTarget>(TTarget target, Action<TTarget, T> call) where TTarget : class
+    /// <summary>An entry handing its target to a call shared by many targets.</summary>
+    public ResponseList<T> Add<TTarget>(TTarget target, ResponseCall<TTarget, T> call) where TTarget : class
     {
         ArgumentNullException.ThrowIfNull(target);
         ArgumentNullException.ThrowIfNull(call);
-        _entries.Add(new Entry(target, call, TargetCaller<TTarget>.Instance));
+        _entries.Add(new Entry(target, call));
         return this;
     }
 
@@ -37,7 +34,7 @@ public sealed class ResponseList<T>
     {
         ArgumentNullException.ThrowIfNull(call);
         Action<T> fixedCall = _ => call(fixedArgument);
-        _entries.Add(new Entry(target, fixedCall, PlainCaller.Instance));
+        _entries.Add(new Entry(target, fixedCall));
         return this;
     }
 
@@ -54,8 +51,20 @@ public sealed class ResponseList<T>
             for (var i = 0; i < walk.Count; i++)
             {
                 var entry = walk[i];
-                if (!ResponseTarget.IsGone(entry.Target))
-                    entry.Caller.Call(entry.Call, entry.Target, argument);
+                if (ResponseTarget.IsGone(entry.Target))
+                    continue;
+                switch (entry.Call)
+                {
+                    case Action<T> call:
+                        call(argument);
+                        break;
+                    case Action call:
+                        call();
+                        break;
+                    case IResponseCall<T> shared:
+                        shared.Invoke(entry.Target!, argument);
+                        break;
+                }
             }
         }
         finally
@@ -64,35 +73,9 @@ public sealed class ResponseList<T>
         }
     }
 
-    private readonly record struct Entry(object? Target, Delegate Call, Caller Caller) : IResponseEntry
+    /// <summary>The call is an <see cref="Action{T}"/>, an <see cref="Action"/> or a shared call handed the target.</summary>
+    private readonly record struct Entry(object? Target, object Call) : IResponseEntry
     {
-        public bool IsSet => Caller is not null;
-    }
-
-    /// <summary>Calls an entry's delegate by its shape; one shared instance per shape.</summary>
-    private abstract class Caller
-    {
-        public abstract void Call(Delegate call, object? target, T argument);
-    }
-
-    private sealed class PlainCaller : Caller
-    {
-        public static readonly PlainCaller Instance = new();
-
-        public override void Call(Delegate call, object? target, T argument) => ((Action<T>)call)(argument);
-    }
-
-    private sealed class NoArgumentCaller : Caller
-    {
-        public static readonly NoArgumentCaller Instance = new();
-
-        public override void Call(Delegate call, object? target, T argument) => ((Action)call)();
-    }
-
-    private sealed class TargetCaller<TTarget> : Caller where TTarget : class
-    {
-        public static readonly TargetCaller<TTarget> Instance = new();
-
-        public override void Call(Delegate call, object? target, T argument) => ((Action<TTarget, T>)call)((TTarget)target!, argument);
+        public bool IsSet => Call is not null;
     }
 }

@@ -7,7 +7,14 @@ public sealed class MemoryLogSink : ILogSink
 
     public IReadOnlyList<LogEntry> Entries => _entries;
 
-    public void Write(LogEntry entry) => _entries.Add(entry);
+    /// <summary>Entries below this severity are not kept.</summary>
+    public LogSeverity MinimumSeverity { get; init; } = LogSeverity.Info;
+
+    public void Write(LogEntry entry)
+    {
+        if (entry.Severity >= MinimumSeverity)
+            _entries.Add(entry);
+    }
 
     public void Clear() => _entries.Clear();
 }

@@ -9,7 +9,9 @@ public sealed class SceneObject
     private List<SceneObject>? _children;
     // The components in the order they were added, linked through the components themselves: no array per object.
     private Component? _firstComponent;
-    private int _componentCount;
+    private ushort _componentCount;
+    // The tag's number in the world's table: objects keep two bytes rather than a reference.
+    private ushort _tag;
     private State _state = State.ActiveSelf;
     private SceneObject? _parent;
 
@@ -38,7 +40,11 @@ public sealed class SceneObject
 
     public string Name { get; set; }
 
-    public string Tag { get; set; } = "Untagged";
+    public string Tag
+    {
+        get => World.Tags[_tag];
+        set => _tag = World.Tags.NumberOf(value);
+    }
 
     public Transform Transform { get; }
 
@@ -171,7 +177,7 @@ public sealed class SceneObject
                 last = next;
             last.NextComponent = component;
         }
-        _componentCount++;
+        _componentCount = checked((ushort)(_componentCount + 1));
         World.Lifecycle.Register(component);
         World.Lifecycle.Sync(component);
         return component;

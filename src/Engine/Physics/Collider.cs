@@ -6,8 +6,6 @@ namespace TipPaint.Engine;
 public abstract class Collider : Component
 {
 
-    private static readonly List<ContactPair> _noContacts = [];
-
     // Physics bookkeeping, owned by PhysicsWorld and SpatialGrid; kept small, as every tile of a board has a collider.
     private Flags _flags;
     internal int ProcessedStep;
@@ -54,7 +52,7 @@ public abstract class Collider : Component
     /// <summary>The bounds the grid placed the collider by; its cells follow from them.</summary>
     internal Vector3 BoundsMin;
     internal Vector3 BoundsMax;
-    private List<ContactPair>? _contacts;
+    private ContactPair? _firstContact;
 
     private protected Collider() { }
 
@@ -67,12 +65,63 @@ public abstract class Collider : Component
     /// <summary>Directions of the local axes: 3 for a box, 2 for a rectangle.</summary>
     internal int AxisCount => Is2D ? 2 : 3;
 
-    /// <summary>The pairs this collider is in; most colliders (a board's tiles) never have one, so the list is made on the first.</summary>
-    internal List<ContactPair> Contacts => _contacts ?? _noContacts;
+    /// <summary>
+    /// The pairs this collider is in, in the order they began; linked through the pairs themselves, so that a
+    /// collider (every tile of a board has one) holds no list, and a first contact allocates nothing.
+    /// </summary>
+    internal ContactList Contacts => new(this, _firstContact);
 
-    internal void AddContact(ContactPair pair) => (_contacts ??= []).Add(pair);
+    internal bool HasContacts => _firstContact is not null;
 
-    internal void RemoveContact(ContactPair pair) => _contacts?.Remove(pair);
+    internal void AddContact(ContactPair pair)
+    {
+        pair.SetNextOf(this, null);
+        if (_firstContact is null)
+        {
+            _firstContact = pair;
+            return;
+        }
+        var last = _firstContact;
+        while (last.NextOf(this) is { } next)
+            last = next;
+        last.SetNextOf(this, pair);
+    }
+
+    internal void RemoveContact(ContactPair pair)
+    {
+        ContactPair? before = null;
+        for (var node = _firstContact; node is not null; before = node, node = node.NextOf(this))
+        {
+            if (node != pair)
+                continue;
+            if (before is null)
+                _firstContact = node.NextOf(this);
+            else
+                before.SetNextOf(this, node.NextOf(this));
+            return;
+        }
+    }
+
+    internal readonly struct ContactList(Collider owner, ContactPair? first)
+    {
+        public Enumerator GetEnumerator() => new(owner, first);
+
+        public struct Enumerator(Collider owner, ContactPair? first)
+        {
+            private ContactPair? _next = first;
+
+            public ContactPair Current { get; private set; } = null!;
+
+            public bool MoveNext()
+            {
+                if (_next is null)
+                    return false;
+                Current = _next;
+                _next = _next.NextOf(owner);
+                return true;
+            }
+        }
+    }
 
     /// <summary>A trigger reports overlaps without being solid.</summary>
     public bool IsTrigger

@@ -11,10 +11,17 @@ internal sealed class ContactPair
 
     public SceneObject BodyB { get; private set; } = null!;
 
+    /// <summary>The next pair of <see cref="A"/>, and of <see cref="B"/>: each collider's pairs are linked through them.</summary>
+    public ContactPair? NextOfA { get; set; }
+
+    public ContactPair? NextOfB { get; set; }
+
     public void Set(Collider a, Collider b)
     {
         A = a;
         B = b;
+        NextOfA = null;
+        NextOfB = null;
         BodyA = a.Body!;
         BodyB = b.Body!;
         TestedStep = 0;
@@ -35,4 +42,15 @@ internal sealed class ContactPair
     };
 
     public Collider PartnerOf(Collider collider) => collider == A ? B : A;
+
+    /// <summary>The pair after this one among <paramref name="collider"/>'s pairs.</summary>
+    public ContactPair? NextOf(Collider collider) => collider == A ? NextOfA : NextOfB;
+
+    public void SetNextOf(Collider collider, ContactPair? next)
+    {
+        if (collider == A)
+            NextOfA = next;
+        else
+            NextOfB = next;
+    }
 }

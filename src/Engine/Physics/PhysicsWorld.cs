@@ -62,7 +62,7 @@ public sealed class PhysicsWorld : IFixedStepSystem
         collider.Registered = false;
         ColliderCount--;
         GridOf(collider).Remove(collider);
-        if (collider.Contacts.Count > 0)
+        if (collider.HasContacts)
             _removed.Add(collider);
     }
 
@@ -128,11 +128,12 @@ public sealed class PhysicsWorld : IFixedStepSystem
             // Re-enabled since: it is dirty again and its pairs are simply re-tested.
             if (collider.Registered)
                 continue;
-            foreach (var pair in collider.Contacts.ToArray())
-            {
-                Unlink(pair);
+            // Unlinking changes the links being walked: the pairs are gathered first.
+            var first = _exits.Count;
+            foreach (var pair in collider.Contacts)
                 _exits.Add(pair);
-            }
+            for (var i = first; i < _exits.Count; i++)
+                Unlink(_exits[i]);
         }
         _removed.Clear();
     }

@@ -83,6 +83,8 @@ public sealed class World
 
     internal LifecycleManager Lifecycle { get; }
 
+    internal TagTable Tags { get; } = new();
+
     public Scene? ActiveScene { get; private set; }
 
     public IReadOnlyList<SceneObject> PersistentRoots => _persistentRoots;

@@ -41,11 +41,15 @@ public sealed class TextInfo
         return info.VertexIndex < 0 ? [] : _vertices.AsSpan(info.VertexIndex, 4);
     }
 
+    // Room in steps of this many characters: a counter gaining a digit ("Moves: 9" to "Moves: 10") needs no new arrays.
+    private const int CapacityStep = 16;
+
     internal void Begin(int capacity, bool bold, float fontSize)
     {
         if (_characters.Length < capacity)
         {
-            _characters = new CharacterInfo[Math.Max(capacity, _characters.Length * 2)];
+            var rounded = (capacity + CapacityStep - 1) / CapacityStep * CapacityStep;
+            _characters = new CharacterInfo[Math.Max(rounded, _characters.Length * 2)];
             _vertices = new Vector2[_characters.Length * 4];
         }
         CharacterCount = 0;

@@ -16,7 +16,7 @@ internal sealed class TextLayout
     private int _glyphCount;
     private int _lineCount;
 
-    public void Build(TextInfo into, string text, in LabelStyle style, Rect rect, IFontMetrics fonts)
+    public void Build(TextInfo into, ReadOnlySpan<char> text, in LabelStyle style, Rect rect, IFontMetrics fonts)
     {
         var size = style.FontSize;
         Measure(text, style, rect.Width, fonts);
@@ -74,7 +74,7 @@ internal sealed class TextLayout
     }
 
     /// <summary>The size the text takes when wrapped at <paramref name="maxWidth"/> (no wrapping when infinite or not positive).</summary>
-    public Vector2 PreferredSize(string text, in LabelStyle style, float maxWidth, IFontMetrics fonts)
+    public Vector2 PreferredSize(ReadOnlySpan<char> text, in LabelStyle style, float maxWidth, IFontMetrics fonts)
     {
         Measure(text, style, maxWidth, fonts);
         var widest = 0f;
@@ -84,7 +84,7 @@ internal sealed class TextLayout
         return new Vector2(widest * style.FontSize, _lineCount * line.Height * style.FontSize * style.LineSpacing);
     }
 
-    private void Measure(string text, in LabelStyle style, float width, IFontMetrics fonts)
+    private void Measure(ReadOnlySpan<char> text, in LabelStyle style, float width, IFontMetrics fonts)
     {
         Decode(text, style.Bold, fonts);
         _lineCount = 0;
@@ -126,7 +126,7 @@ internal sealed class TextLayout
         AddLine(lineStart, _glyphCount);
     }
 
-    private void Decode(string text, bool bold, IFontMetrics fonts)
+    private void Decode(ReadOnlySpan<char> text, bool bold, IFontMetrics fonts)
     {
         _glyphCount = 0;
         var index = 0;

@@ -10,7 +10,10 @@ namespace TipPaint.Engine;
 public sealed class UiLabel : Component
 {
     private readonly TextInfo _info = new();
-    private string _text = "";
+    // The text as a string, or null while it is held only in _chars (set from characters, made into a string when read).
+    private string? _text = "";
+    private char[] _chars = [];
+    private int _charCount;
     private float _fontSize = 48;
     private TextAlignment _alignment = TextAlignment.Center;
     private bool _bold;
@@ -24,9 +27,42 @@ public sealed class UiLabel : Component
 
     public string Text
     {
-        get => _text;
-        set => Set(ref _text, value ?? "");
+        get => _text ??= new string(_chars, 0, _charCount);
+        set
+        {
+            value ??= "";
+            if (_text == value || (_text is null && value.AsSpan().SequenceEqual(TextSpan)))
+                return;
+            _text = value;
+            TextVersion++;
+            _changed = true;
+        }
     }
+
+    /// <summary>Bumped at every change of the text, so that watchers need not read (and so make) the text each frame.</summary>
+    public int TextVersion { get; private set; }
+
+    /// <summary>Characters in the text, without making it a string.</summary>
+    public int TextLength => _text?.Length ?? _charCount;
+
+    /// <summary>
+    /// Sets the text from characters, keeping them in a buffer of the label's own rather than a new string, so a
+    /// counter that changes at every move allocates nothing.
+    /// </summary>
+    public void SetText(ReadOnlySpan<char> text)
+    {
+        if (text.SequenceEqual(TextSpan))
+            return;
+        if (_chars.Length < text.Length)
+            _chars = new char[Math.Max((text.Length + 15) / 16 * 16, _chars.Length * 2)];
+        text.CopyTo(_chars);
+        _charCount = text.Length;
+        _text = null;
+        TextVersion++;
+        _changed = true;
+    }
+
+    private ReadOnlySpan<char> TextSpan => _text is not null ? _text.AsSpan() : _chars.AsSpan(0, _charCount);
 
     /// <summary>Line height in canvas units.</summary>
     public float FontSize
@@ -114,14 +150,14 @@ public sealed class UiLabel : Component
 
     /// <summary>The size the text needs, wrapped at <paramref name="maxWidth"/> when <see cref="WordWrap"/> is on.</summary>
     public Vector2 GetPreferredSize(float maxWidth = float.PositiveInfinity) =>
-        World.Ui.Layout.PreferredSize(_text, Style, maxWidth, World.Ui.Fonts);
+        World.Ui.Layout.PreferredSize(TextSpan, Style, maxWidth, World.Ui.Fonts);
 
     private LabelStyle Style => new(_fontSize, _alignment, _bold, _wordWrap, _lineSpacing);
 
     private void Build(Rect rect)
     {
         var ui = World.Ui;
-        ui.Layout.Build(_info, _text, FittedStyle(rect, ui), rect, ui.Fonts);
+        ui.Layout.Build(_info, TextSpan, FittedStyle(rect, ui), rect, ui.Fonts);
         _builtRect = rect;
         _builtFonts = ui.FontsVersion;
         _changed = false;
@@ -149,7 +185,7 @@ public sealed class UiLabel : Component
 
     private bool Fits(in LabelStyle style, Rect rect, UiSystem ui)
     {
-        var size = ui.Layout.PreferredSize(_text, style, rect.Width, ui.Fonts);
+        var size = ui.Layout.PreferredSize(TextSpan, style, rect.Width, ui.Fonts);
         return size.X <= rect.Width * 1.001f && size.Y <= rect.Height * 1.001f;
     }
 

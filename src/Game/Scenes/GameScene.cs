@@ -40,6 +40,7 @@ internal static class GameScene
         var counter = board.AddComponent<FloorHandler>();
         counter.OnPaintAllFloor = events.OnPaintAllFloor;
         counter.levelManager = assets.Levels;
+        counter.onTilePainted = () => assets.Audio.PlaySound(assets.Sounds.Paint);
         var removeFloorButton = world.CreateObject("RemoveFloorButton");
         var progression = board.AddComponent<LevelProgressionHandler>();
         progression.RemoveFloorButton = removeFloorButton;

@@ -15,6 +15,9 @@ namespace TipPaint.Game.Scenes;
 /// <summary>The board's and the block's templates and the shared materials, entered in the library by name.</summary>
 internal static class GameTemplates
 {
+    // One call shared by every tile, so that the board holds no delegate per tile.
+    private static readonly ResponseCall<FloorChangeCollor, SceneObject> _paintByBlock = new(static (tile, block) => tile.PaintByBlock(block));
+
     public static void Register(GameAssets assets)
     {
         var library = assets.Library;
@@ -30,22 +33,20 @@ internal static class GameTemplates
         library.Add(nameof(GameVariables.IsPlayerUsingSkin), assets.Variables.IsPlayerUsingSkin);
 
         var inks = new TileMarks.Inks(new Material("Dark ink", new Color(0.13f, 0.14f, 0.18f)), new Material("Light ink", new Color(0.97f, 0.97f, 0.95f)));
-        // One sound call shared by every tile, so that a board holds no closure per tile.
-        Action paintSound = () => assets.Audio.PlaySound(assets.Sounds.Paint);
         assets.TileMarker = TileMarks.Marker(inks);
         library.Add(LevelNames.Floor, new ObjectTemplate(LevelNames.Floor, root =>
         {
-            BuildTile(root, assets, paint, tile, paintSound);
+            BuildTile(root, assets, paint, tile);
             TileMarks.AddWhileOn(root, inks, TileMarks.Symbol.None);
         }));
         library.Add(LevelNames.FloorColor1, new ObjectTemplate(LevelNames.FloorColor1, root =>
         {
-            BuildColouredTile(root, assets, paint, tile, paintSound);
+            BuildColouredTile(root, assets, paint, tile);
             TileMarks.AddWhileOn(root, inks, TileMarks.Symbol.Plus);
         }));
         library.Add(LevelNames.FloorColor2, new ObjectTemplate(LevelNames.FloorColor2, root =>
         {
-            BuildColouredTile(root, assets, paint, tile, paintSound);
+            BuildColouredTile(root, assets, paint, tile);
             TileMarks.AddWhileOn(root, inks, TileMarks.Symbol.Diamond);
         }));
         library.Add(LevelNames.Wall, new ObjectTemplate(LevelNames.Wall, root =>
@@ -54,7 +55,7 @@ internal static class GameTemplates
             library.Add(name, new ObjectTemplate(name, root => BuildBlock(root, assets, BlockShapes.For(name)!.Value, paint, skins)));
     }
 
-    private static void BuildTile(SceneObject root, GameAssets assets, Material paint, Material tile, Action paintSound)
+    private static void BuildTile(SceneObject root, GameAssets assets, Material paint, Material tile)
     {
         var levels = assets.Levels;
         root.AddComponent<BoxRenderer>().Material = levels.CurrentLevel?.material2 ?? tile;
@@ -62,7 +63,6 @@ internal static class GameTemplates
         painter.levelManager = levels;
         painter.playerMaterial1 = paint;
         painter.playerMaterial2 = tile;
-        painter.onFirstPaint = paintSound;
         // A pad smaller than the cell on the top face: a tipping block reaches it only as it lands.
         var pad = root.AddComponent<BoxCollider>();
         pad.IsTrigger = true;
@@ -71,13 +71,12 @@ internal static class GameTemplates
         var observer = root.AddComponent<ObservableTrigger>();
         observer.tagToCheck = "Player";
         observer.collidedType = IObservableColliderWithTag.ColliderType.Enter;
-        // A call shared by every tile, so that the board holds no delegate per tile.
-        observer.onEvent.Add(painter, static (tile, block) => tile.PaintByBlock(block));
+        observer.onEvent.Add(painter, _paintByBlock);
     }
 
-    private static void BuildColouredTile(SceneObject root, GameAssets assets, Material paint, Material tile, Action paintSound)
+    private static void BuildColouredTile(SceneObject root, GameAssets assets, Material paint, Material tile)
     {
-        BuildTile(root, assets, paint, tile, paintSound);
+        BuildTile(root, assets, paint, tile);
         var inlay = root.World.CreateObject("Colour", root);
         inlay.Transform.LocalPosition = new Vector3(0f, 0.5f, 0f);
         var renderer = inlay.AddComponent<BoxRenderer>();

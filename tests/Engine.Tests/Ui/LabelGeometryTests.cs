@@ -192,4 +192,18 @@ public class LabelGeometryTests
             return codepoint >= 0x20;
         }
     }
+
+    [Fact]
+    public void A_counter_gaining_a_digit_lays_out_without_allocating()
+    {
+        var (_, label, _) = Label("Moves: 9");
+        _ = label.TextInfo;
+        label.Text = "Moves: 10";
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var info = label.TextInfo;
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal((9, 0L), (info.CharacterCount, allocated));
+    }
 }

@@ -3,6 +3,8 @@ using TipPaint.Engine;
 using TipPaint.Game.Gameplay.Painting;
 using TipPaint.Game.Gameplay.Player;
 using TipPaint.Game.Scenes;
+using TipPaint.Game.Ui.Localization;
+using TipPaint.Game.Core.Data;
 
 namespace TipPaint.Game.Tests.Scenes;
 
@@ -17,8 +19,12 @@ public class FrameCostTests
 
     private static (TipPaintGame Game, HeadlessHost Host) Boot(GameContent content)
     {
+        // From a clean slate: earlier tests leave the game's static data (settings, texts of their worlds) behind.
+        AppData.ResetForTests();
+        LocalizationManager.ResetForTests();
         var world = new World(new ContentRoot(content.Path), randomSeed: 1);
-        world.Log.AddSink(new MemoryLogSink());
+        // What a player's run keeps: warnings and errors; diagnostic lines are made only when someone shows them.
+        world.Log.AddSink(new MemoryLogSink { MinimumSeverity = LogSeverity.Warning });
         var game = TipPaintGame.Create(world, new GameOptions());
         game.Boot();
         var host = new HeadlessHost(world, 1 / 60.0);
@@ -63,7 +69,8 @@ public class FrameCostTests
     [Fact]
     public void Steady_frames_and_frames_of_moves_and_splashes_allocate_nothing()
     {
-        using var content = new GameContent().WithLevel(1, 10, 10, Board(10));
+        // With the shipped texts, so the HUD's move counter counts.
+        using var content = new GameContent().WithLevel(1, 10, 10, Board(10)).WithShippedTranslations();
         var (game, host) = Boot(content);
         var moves = 0;
         game.Assets.Events.OnMove.Response.Add(null, () => moves++);
@@ -99,5 +106,36 @@ public class FrameCostTests
         Assert.True(moves - movesBefore >= 30, $"only {moves - movesBefore} moves were made");
         Assert.True(mostDrops > 0, "the moves should splash");
         Assert.Equal((0L, 0L), (steady, moving));
+    }
+
+    [Fact]
+    public void Moves_that_paint_new_tiles_allocate_nothing()
+    {
+        // A row of 40 tiles with the block at its left end: every move to the right paints a tile for the first time.
+        using var content = new GameContent().WithLevel(1, 40, 1, "2" + new string('0', 39)).WithShippedTranslations();
+        var (game, host) = Boot(content);
+        var painted = game.World.FindFirstObjectOfType<FloorHandler>()!;
+        var input = game.World.Input;
+        void Play(int frames)
+        {
+            for (var i = 0; i < frames; i++)
+            {
+                if (MovePlayer.Instance is { isRotate: false })
+                {
+                    input.SetKey(Key.Right, true);
+                    input.SetKey(Key.Right, false);
+                }
+                host.RunFrames(1);
+            }
+        }
+        Play(60);
+        var paintedBefore = painted.paintedFloors;
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Play(300);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(painted.paintedFloors - paintedBefore >= 10, $"only {painted.paintedFloors - paintedBefore} tiles were painted");
+        Assert.Equal(0, allocated);
     }
 }

@@ -17,14 +17,12 @@ public sealed class FloorChangeCollor : Component
 
     public Material? playerMaterial2;
 
-    /// <summary>Called the first time the tile takes the paint, before the completion counter (the paint sound).</summary>
-    public Action? onFirstPaint;
-
     protected override void OnCreated() => floorMaterial = GetComponent<Renderer>();
 
     /// <summary>
     /// The tile's answer to the block landing on it: the palette's paint, else the level's, else <see cref="playerMaterial1"/>; on
-    /// the first paint the completion counter. A method rather than a closure, so a board of tiles holds no captures.
+    /// the first paint the board's answer to it (<see cref="FloorHandler.onTilePainted"/>, the paint sound) and the completion
+    /// counter. A method rather than a closure, so a board of tiles holds no captures.
     /// </summary>
     public void PaintByBlock(SceneObject block)
     {
@@ -35,8 +33,10 @@ public sealed class FloorChangeCollor : Component
             ?? throw new InvalidOperationException($"The tile '{Owner.Name}' has no paint material."));
         if (!first)
             return;
-        onFirstPaint?.Invoke();
-        World.FindFirstObjectOfType<FloorHandler>()?.verifyPaintedFloors();
+        if (World.FindFirstObjectOfType<FloorHandler>() is not { } counter)
+            return;
+        counter.onTilePainted?.Invoke();
+        counter.verifyPaintedFloors();
     }
 
     public void ChangeMaterial(Material material)

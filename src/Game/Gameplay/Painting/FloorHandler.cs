@@ -11,6 +11,12 @@ public sealed class FloorHandler : Component
 
     public LevelManager? levelManager;
 
+    /// <summary>
+    /// Called as each tile takes the paint for the first time, before it is counted (the paint sound): held by the
+    /// board rather than by each of its tiles.
+    /// </summary>
+    public Action? onTilePainted;
+
     /// <summary>The number the next painted tile gets.</summary>
     public int paintedFloors = 1;
 
@@ -18,9 +24,13 @@ public sealed class FloorHandler : Component
     public void verifyPaintedFloors()
     {
         var log = World.Log;
-        log.Info("paintedFloors: " + paintedFloors);
+        // Made only when shown: this runs for every tile painted.
+        var diagnostics = log.Wants(LogSeverity.Info);
+        if (diagnostics)
+            log.Info("paintedFloors: " + paintedFloors);
         var level = PaintingLevel.Current(levelManager, nameof(FloorHandler));
-        log.Info("levelManager.CurrentLevel.floorToPaintCount: " + level.floorToPaintCount);
+        if (diagnostics)
+            log.Info("levelManager.CurrentLevel.floorToPaintCount: " + level.floorToPaintCount);
         if (paintedFloors >= level.floorToPaintCount)
         {
             // Ready to count a new board from 1.

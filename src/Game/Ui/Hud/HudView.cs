@@ -148,8 +148,10 @@ public sealed class HudView : Component
 
     private void Apply()
     {
-        if (_countLabel is not null)
-            _countLabel.Text = ProgressText;
+        // Written into a buffer of the label's: the count changes with every tile painted.
+        Span<char> text = stackalloc char[32];
+        if (_countLabel is not null && text.TryWrite(CultureInfo.InvariantCulture, $"{_painted} / {_target}", out var written))
+            _countLabel.SetText(text[..written]);
         if (_fill is not null && SizesFill)
             _fill.AnchorMax = new Vector2(Progress, 1);
     }

@@ -7,16 +7,11 @@ using TipPaint.Game.Ui.Localization;
 namespace TipPaint.Game.Ui.Hud;
 
 /// <summary>Shows the moves made on the board in play ("Moves: 3"): accepted moves, less those taken back.</summary>
-/// <remarks>
-/// The texts for the first <see cref="Prepared"/> counts are made whenever the language's text changes, so a move
-/// costs no memory; only a count beyond them makes its text as it comes.
-/// </remarks>
+/// <remarks>The count is written into the label's own characters, so a move costs no memory.</remarks>
 public sealed class MoveCounter : Component
 {
-    public const int Prepared = 500;
     private const string Placeholder = "{NUMBER}";
 
-    private readonly string[] _texts = new string[Prepared];
     private string? _template;
     private int _shown = -1;
 
@@ -34,23 +29,31 @@ public sealed class MoveCounter : Component
         if (made == _shown || label is null || _template is null)
             return;
         _shown = made;
-        label.Label.Text = TextFor(made);
+        Span<char> text = stackalloc char[_template.Length + 11];
+        label.Label.SetText(text[..Put(_template, made, text)]);
     }
 
     // Called with the text in the language in use, at first and after every change of language.
     private string Fill(string template)
     {
-        if (template != _template)
-        {
-            _template = template;
-            for (var i = 0; i < Prepared; i++)
-                _texts[i] = Put(template, i);
-        }
-        return TextFor(_shown);
+        _template = template;
+        Span<char> text = stackalloc char[template.Length + 11];
+        return text[..Put(template, _shown, text)].ToString();
     }
 
-    private string TextFor(int made) => made < Prepared ? _texts[made] : Put(_template!, made);
-
-    private static string Put(string template, int count) =>
-        template.Replace(Placeholder, count.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
+    /// <summary>Writes the template with its placeholder replaced by the count; returns the characters written.</summary>
+    private static int Put(string template, int count, Span<char> into)
+    {
+        var at = template.IndexOf(Placeholder, StringComparison.Ordinal);
+        if (at < 0)
+        {
+            template.CopyTo(into);
+            return template.Length;
+        }
+        template.AsSpan(0, at).CopyTo(into);
+        count.TryFormat(into[at..], out var digits, provider: CultureInfo.InvariantCulture);
+        var rest = template.AsSpan(at + Placeholder.Length);
+        rest.CopyTo(into[(at + digits)..]);
+        return at + digits + rest.Length;
+    }
 }

@@ -15,18 +15,19 @@ internal sealed class CentredPair : Component
 
     public float Gap = 24;
 
-    private (string, string, int) _placed;
+    // The texts' versions rather than the texts, which the labels may hold only as characters.
+    private (UiLabel?, int, UiLabel?, int, int) _placed;
 
     protected override void OnLateUpdate()
     {
         if (Left is null || Right is null)
             return;
-        var texts = (Left.Text, Right.Text, World.Ui.FontsVersion);
+        var texts = ((UiLabel?)Left, Left.TextVersion, (UiLabel?)Right, Right.TextVersion, World.Ui.FontsVersion);
         if (texts == _placed)
             return;
         _placed = texts;
-        var left = Left.Text.Length == 0 ? 0 : Left.GetPreferredSize().X;
-        var right = Right.Text.Length == 0 ? 0 : Right.GetPreferredSize().X;
+        var left = Left.TextLength == 0 ? 0 : Left.GetPreferredSize().X;
+        var right = Right.TextLength == 0 ? 0 : Right.GetPreferredSize().X;
         var gap = left > 0 && right > 0 ? Gap : 0;
         var start = -(left + gap + right) / 2;
         Place(Left, start, left);

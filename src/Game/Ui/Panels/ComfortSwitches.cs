@@ -10,7 +10,7 @@ namespace TipPaint.Game.Ui.Panels;
 /// <summary>
 /// The settings' comfort rows: relaxed mode (no lives lost), queue moves (with a line saying what it does), reduced
 /// motion, colour-blind aid and move speed. Each row names its switch on the left; the button on the right shows its state and changes it, at
-/// once for the block in play too.
+/// once for the block in play too. The sound rows are built with the same rows.
 /// </summary>
 internal static class ComfortSwitches
 {

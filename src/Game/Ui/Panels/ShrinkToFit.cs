@@ -9,7 +9,7 @@ namespace TipPaint.Game.Ui.Panels;
 public sealed class ShrinkToFit : Component
 {
     private UiLabel? _label;
-    private string? _fittedText;
+    private int _fittedText = -1;
     private float _fittedWidth = -1;
     private int _fittedFonts = -1;
 
@@ -30,9 +30,9 @@ public sealed class ShrinkToFit : Component
             return;
         var width = rect.Rect.Width;
         var fonts = World.Ui.FontsVersion;
-        if (_label.Text == _fittedText && width == _fittedWidth && fonts == _fittedFonts)
+        if (_label.TextVersion == _fittedText && width == _fittedWidth && fonts == _fittedFonts)
             return;
-        _fittedText = _label.Text;
+        _fittedText = _label.TextVersion;
         _fittedWidth = width;
         _fittedFonts = fonts;
         _label.FontSize = MaxSize;

@@ -16,7 +16,7 @@ namespace TipPaint.Game.Ui.Panels;
 public static class SoundSwitches
 {
     private const float SliderWidth = 500;
-    private const float ValueWidth = 130;
+    private const float ValueWidth = 160;
     private const float HandleSize = 60;
     private const float TrackHeight = 18;
 
