@@ -14,8 +14,8 @@ namespace TipPaint.Desktop;
 /// A box that has not moved for <see cref="SettleFrames"/> frames joins a batch, where it draws only the faces that
 /// can be seen: not its bottom, nor a side that touches an equal still box. A colour change rewrites its slot in
 /// place. Still boxes that form a board (see <see cref="BoardLayer"/>) go to board chunks instead, which merge
-/// neighbouring tops and sides into few large quads and keep each tile's colour in a texel. Steady frames allocate
-/// no managed memory.
+/// neighbouring tops and sides into few large quads and keep each tile's colour in a texel (far chunks are one quad
+/// each). Steady frames allocate no managed memory.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
@@ -46,6 +46,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private Mesh _cube;
     private bool _loaded;
     private int _frame;
+    private Vector3 _cameraPosition;
 
     public SceneRenderer()
     {
@@ -103,6 +104,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var transform = camera.Transform;
         var view = CameraView.Create(transform.Position, transform.Rotation, camera.FieldOfView, camera.LensShift, width, height);
         LastView = view;
+        _cameraPosition = transform.Position;
         SetCasters();
         Begin3D(view);
         var sky = camera.Owner.GetComponent<SkyGradient>();
@@ -111,13 +113,22 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var skyFirst = HasTranslucentColour();
         if (skyFirst)
             _sky.DrawBehind(sky);
+        // The opaque block before the board: the board behind it, where its shadow is dearest, is never shaded.
+        foreach (var entry in _moving)
+        {
+            if (DrawsFirst(entry))
+                DrawMoving(entry);
+        }
         DrawBoard();
         DrawBatches(textured: false);
         if (!skyFirst)
             _sky.DrawBehind(sky);
         DrawBatches(textured: true);
         foreach (var entry in _moving)
-            DrawMoving(entry);
+        {
+            if (!DrawsFirst(entry))
+                DrawMoving(entry);
+        }
         DrawParticles(world);
         End3D();
     }
@@ -127,9 +138,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         if (_grid is null)
             return;
-        _shader!.SetBoardCells(true);
-        _grid.Draw(_material);
-        _shader.SetBoardCells(false);
+        var shader = _shader!;
+        shader.SetBoardCells(true);
+        RaylibMaterial? far = null;
+        if (shader.FarBoardShader is { } farShader && LastView is not null)
+            far = _material with { Shader = farShader };
+        _grid.Draw(_material, far, shader, LastView!.Value, _cameraPosition);
+        shader.SetBoardCells(false);
         UseTexture(null);
     }
 
@@ -143,6 +158,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
             batch.Draw(_material);
         }
     }
+
+    private bool DrawsFirst(BoxEntry entry)
+    {
+        var renderer = entry.Renderer;
+        if (!renderer.CastsShadow || ColorOf(renderer.Material).A < 1)
+            return false;
+        return renderer.Material?.Texture is not { } texture || IsOpaque(GpuTexture(texture));
+    }
+
+    // Formats without an alpha channel; others may hold transparent texels.
+    private static bool IsOpaque(Texture2D texture) =>
+        texture.Format is PixelFormat.UncompressedGrayscale or PixelFormat.UncompressedR5G6B5 or PixelFormat.UncompressedR8G8B8;
 
     private bool HasTranslucentColour()
     {
@@ -351,8 +378,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private void Repaint(BoxEntry entry)
     {
         var texture = entry.Material?.Texture;
-        if (entry.Chunk is { } chunk && texture is null)
-            chunk.WriteColor(entry.Slot, ColorOf(entry.Material));
+        if (entry.Chunk is not null && texture is null)
+            _grid!.WriteColor(entry, ColorOf(entry.Material));
         else if (entry.Batch is { } batch && batch.Texture == texture && !FitsGrid(entry))
             batch.WriteColor(entry.Slot, ColorOf(entry.Material));
         else if (entry.Chunk is not null || entry.Batch is not null)
@@ -423,7 +450,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private void Unbatch(BoxEntry entry)
     {
         if (entry.Chunk is not null)
-            BoardGrid.Remove(entry);
+            _grid!.Remove(entry);
         else if (entry.Batch is { } batch)
             batch.Remove(entry);
         else
@@ -461,15 +488,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
     }
 
     /// <summary>Puts the texture on the material for the next draws: loaded once per file, white for none or a file that does not load.</summary>
-    private void UseTexture(TipPaint.Engine.Texture? texture)
+    private void UseTexture(TipPaint.Engine.Texture? texture) =>
+        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture is null ? _white : GpuTexture(texture);
+
+    private Texture2D GpuTexture(TipPaint.Engine.Texture texture)
     {
-        var gpu = _white;
-        if (texture is not null && !_textures.TryGetValue(texture.Path, out gpu))
+        if (!_textures.TryGetValue(texture.Path, out var gpu))
         {
             gpu = LoadPattern(texture.Path);
             _textures.Add(texture.Path, gpu);
         }
-        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = gpu;
+        return gpu;
     }
 
     /// <summary>
