@@ -104,6 +104,7 @@ public sealed class GameWindowTests(VirtualDisplay display)
         }
         // Every path of a move walked once.
         Play(120);
+        JitQuiet.Warm(() => Play(1));
         host.RunFrames(world, 60);
 
         var before = GC.GetAllocatedBytesForCurrentThread();
