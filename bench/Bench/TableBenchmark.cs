@@ -36,6 +36,8 @@ internal static class TableBenchmark
 
     private static IEnumerable<Row> StartupRows(int runs)
     {
+        // The game's own build output, as the README's run command starts it; the bare process is this one.
+        var gameFolder = AppContext.GetData("TipPaint.Bench.GameFolder") as string ?? AppContext.BaseDirectory;
         var folder = AppContext.BaseDirectory;
         var data = Directory.CreateTempSubdirectory("tippaint-bench-data-").FullName;
         var game = new List<double>();
@@ -47,7 +49,7 @@ internal static class TableBenchmark
             {
                 Directory.Delete(data, recursive: true);
                 Directory.CreateDirectory(data);
-                game.Add(TimeProcess(Path.Combine(folder, Exe("TipPaint")), "--frames", "1", "--data-dir", data));
+                game.Add(TimeProcess(Path.Combine(gameFolder, Exe("TipPaint")), "--frames", "1", "--data-dir", data));
                 bare.Add(TimeProcess(Path.Combine(folder, Exe("Bench")), "bare-start"));
             }
         }

@@ -121,8 +121,7 @@ internal static class DesktopApp
             return 2;
         }
         var content = new ContentRoot(contentPath);
-        var translations = LocalizationFolder.Files(content);
-        TipPaintGame CreateGame()
+        TipPaintGame CreateGame(IReadOnlyList<LocalizationFile>? translations)
         {
             var world = new World(content);
             var development = options.Dev || IsDebugBuild;
@@ -142,8 +141,8 @@ internal static class DesktopApp
             });
         }
         if (options.Headless)
-            return RunHeadless(CreateGame(), options, output);
-        return WindowHost.Run(CreateGame, content, translations, options, output);
+            return RunHeadless(CreateGame(null), options, output);
+        return WindowHost.Run(CreateGame, content, options, output);
     }
 
     /// <summary>

@@ -45,6 +45,7 @@ internal sealed class WindowHost : IDisposable
     /// <summary>Opens the window; null (with the reason written to <paramref name="errors"/>) when no display can show it.</summary>
     public static WindowHost? TryOpen(WindowSettings settings, TextWriter? errors = null)
     {
+        RaylibLog.Install();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
         if (settings.VSync && !settings.Uncapped)
@@ -125,72 +126,82 @@ internal sealed class WindowHost : IDisposable
     /// <summary>
     /// The game in a window until it is closed, or for the frames asked for, with an optional screenshot of the last.
     /// Scripted moves are played first; the frames are counted from the end of the last one. While the window opens,
-    /// other cores make the game (<paramref name="createGame"/>) and boot it, make the fonts' glyphs and open the
-    /// audio device, so that the first frame comes as soon as the window can show it.
+    /// other cores make the game (<paramref name="createGame"/>, given the translation files) and boot it, make the
+    /// fonts' glyphs and open the audio device, so that the first frame comes as soon as the window can show it.
     /// </summary>
-    public static int Run(Func<TipPaintGame> createGame, ContentRoot content, IReadOnlyList<LocalizationFile> translations, LaunchOptions options, TextWriter output)
+    public static int Run(Func<IReadOnlyList<LocalizationFile>, TipPaintGame> createGame, ContentRoot content, LaunchOptions options, TextWriter output)
     {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        // Checked before the window opens so a bad sequence costs nothing.
+        if (options.Moves is { } moves)
+            ScriptedPlay.Check(moves);
+        // A thread of its own: the thread pool is started there, not here, where the window is waited for.
+        var starting = Task.Factory.StartNew(() => Start(content, createGame, options), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
         var limit = options.Frames ?? (options.ScreenshotPath is null ? (int?)null : DefaultScreenshotFrames);
         // A frame-limited or scripted run is a tool or a test: it must not stall waiting for focus.
         var settings = new WindowSettings { PauseWhenUnfocused = limit is null && options.Moves is null };
         if (options.Window is { } size)
             settings = settings with { Width = size.Width, Height = size.Height };
-        // Checked before the window opens so a bad sequence costs nothing.
-        if (options.Moves is { } moves)
-            ScriptedPlay.Check(moves);
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        RaylibLog.Install();
+        using var host = TryOpen(settings, Console.Error);
+        var opened = clock.Elapsed;
+        if (host is null)
+        {
+            // The game may be writing its first save: let it finish, then report the window.
+            ((IAsyncResult)starting).AsyncWaitHandle.WaitOne();
+            if (starting.IsCompletedSuccessfully)
+                starting.Result.Dispose();
+            return 3;
+        }
+        using var started = starting.GetAwaiter().GetResult();
+        var (game, script) = (started.Game, started.Script);
+        var world = game.World;
+        world.MakeCurrent();
+        var booted = clock.Elapsed;
+        host.Renderer.Ui.UseFonts(UiFonts.Load(started.Fonts, world.Log));
+        host.FocusRegained = game.FocusRegained;
+        if (options.Window is null)
+            ApplyOrientation(world.Platform.Orientation);
+        return Play(host, game, script, limit, options, output, () =>
+            world.Log.Info($"Start-up: window open {opened.TotalMilliseconds:F0} ms, game booted {booted.TotalMilliseconds:F0} ms, first frame shown {clock.Elapsed.TotalMilliseconds:F0} ms after the command line was read."));
+    }
+
+    /// <summary>
+    /// The game made ready on another thread: the fonts' glyphs made and the audio device opened on others meanwhile,
+    /// then sound, vibration and the fonts' measures set, and the game booted.
+    /// </summary>
+    private static Started Start(ContentRoot content, Func<IReadOnlyList<LocalizationFile>, TipPaintGame> createGame, LaunchOptions options)
+    {
+        var translations = LocalizationFolder.Files(content);
         var fonts = Task.Run(() => PreparedFonts.Make(content, translations));
         var audio = Task.Run(RaylibAudio.Open);
-        var starting = Task.Run(() => Start(createGame(), options, fonts, audio));
         try
         {
-            using var host = TryOpen(settings, Console.Error);
-            var opened = clock.Elapsed;
-            if (host is null)
-            {
-                // The game may be writing its first save: let it finish, then report the window.
-                ((IAsyncResult)starting).AsyncWaitHandle.WaitOne();
-                return 3;
-            }
-            var (game, script) = starting.GetAwaiter().GetResult();
+            var game = createGame(translations);
             var world = game.World;
-            world.MakeCurrent();
-            var booted = clock.Elapsed;
-            host.Renderer.Ui.UseFonts(UiFonts.Load(fonts.Result, world.Log));
-            host.FocusRegained = game.FocusRegained;
-            if (options.Window is null)
-                ApplyOrientation(world.Platform.Orientation);
-            return Play(host, game, script, limit, options, output, () =>
-                world.Log.Info($"Start-up: window open {opened.TotalMilliseconds:F0} ms, game booted {booted.TotalMilliseconds:F0} ms, first frame shown {clock.Elapsed.TotalMilliseconds:F0} ms after the command line was read."));
+            var script = options.Moves is { } moves ? new ScriptedPlay(game, moves) : null;
+            if (audio.GetAwaiter().GetResult() is { } device)
+                world.Audio = device;
+            else
+                RaylibAudio.NoDevice(world.Log);
+            world.Haptics.IsSupported = true;
+            world.Haptics.Motor = new GamepadRumble();
+            // Labels laid out during boot then measure with the fonts they are drawn with.
+            if (fonts.GetAwaiter().GetResult().Metrics is { } metrics)
+                world.Ui.Fonts = metrics;
+            game.Boot();
+            return new Started(game, script, fonts.Result, audio.Result);
         }
-        finally
+        catch
         {
+            // What the other threads opened is closed before the failure is reported.
             ((IAsyncResult)audio).AsyncWaitHandle.WaitOne();
             if (audio.IsCompletedSuccessfully)
                 audio.Result?.Dispose();
             ((IAsyncResult)fonts).AsyncWaitHandle.WaitOne();
             if (fonts.IsCompletedSuccessfully)
                 fonts.Result.Dispose();
+            throw;
         }
-    }
-
-    /// <summary>The game made ready on another thread: sound, vibration and the fonts' measures set, then booted.</summary>
-    private static (TipPaintGame Game, ScriptedPlay? Script) Start(TipPaintGame game, LaunchOptions options, Task<PreparedFonts> fonts, Task<RaylibAudio?> audio)
-    {
-        var world = game.World;
-        var script = options.Moves is { } moves ? new ScriptedPlay(game, moves) : null;
-        if (audio.GetAwaiter().GetResult() is { } device)
-            world.Audio = device;
-        else
-            RaylibAudio.NoDevice(world.Log);
-        world.Haptics.IsSupported = true;
-        world.Haptics.Motor = new GamepadRumble();
-        // Labels laid out during boot then measure with the fonts they are drawn with.
-        if (fonts.GetAwaiter().GetResult().Metrics is { } metrics)
-            world.Ui.Fonts = metrics;
-        game.Boot();
-        return (game, script);
     }
 
     private static int Play(WindowHost host, TipPaintGame game, ScriptedPlay? script, int? limit, LaunchOptions options, TextWriter output, Action firstFrameShown)
@@ -235,5 +246,15 @@ internal sealed class WindowHost : IDisposable
     {
         if (orientation is ScreenOrientation.LandscapeLeft or ScreenOrientation.LandscapeRight)
             Raylib.SetWindowSize(960, 540);
+    }
+
+    /// <summary>A booted game and what was opened for it, closed together at the end of the run.</summary>
+    private sealed record Started(TipPaintGame Game, ScriptedPlay? Script, PreparedFonts Fonts, RaylibAudio? Audio) : IDisposable
+    {
+        public void Dispose()
+        {
+            Audio?.Dispose();
+            Fonts.Dispose();
+        }
     }
 }

@@ -81,6 +81,8 @@ internal sealed unsafe class BoxShader : IDisposable
             float across = sqrt(max(dot(p, p) - along * along, 0.0));
             if (sqrt(24.0) * across - along >= 5.0 * length(extent))
                 return 0.0;
+            // Farther along than this, no point comes nearer the box than the distance travelled beyond it.
+            float beyond = along + length(extent);
             float light = 1.0;
             float t = 0.01;
             for (int k = 0; k < 32; k++)
@@ -89,6 +91,10 @@ internal sealed unsafe class BoxShader : IDisposable
                 if (h < 0.0005)
                     return 1.0;
                 light = min(light, 5.0 * h / t);
+                // That bound over t only grows from here on: once it reaches the light found so far, the rest of
+                // the march could not lower it.
+                if (5.0 * (t - beyond) >= light * t)
+                    break;
                 t += clamp(h, 0.02, 0.6);
                 if (t > 9.0)
                     break;
@@ -120,23 +126,33 @@ internal sealed unsafe class BoxShader : IDisposable
             for (int i = 0; i < casterCount; i++)
             {
                 vec3 away = fragPosition - casterCentre[i];
-                if (dot(away, away) > casterReach[i] * casterReach[i])
-                    continue;
-                // In the caster's own frame, at world scale: the box is the one around the origin of its size.
-                vec3 local = (casterToLocal[i] * vec4(fragPosition, 1.0)).xyz;
-                // The caster's own faces are shaded by the light alone.
-                if (all(lessThanEqual(abs(local), vec3(0.5005))))
+                float radius = 0.5 * length(casterSize[i]);
+                // Only pixels near the caster (its faces, its contact shadow) or where the shadow's march could
+                // darken them (see shadowOf, here in world space) have work to do; the rest of the board skips it.
+                vec3 lifted = away + n * 0.002;
+                float along = -dot(lifted, lightDirection);
+                float across = sqrt(max(dot(lifted, lifted) - along * along, 0.0));
+                bool near = dot(away, away) < (radius + 0.41) * (radius + 0.41);
+                if (dot(away, away) <= casterReach[i] * casterReach[i] && (near || sqrt(24.0) * across - along < 5.0 * radius))
                 {
-                    own = true;
-                    continue;
+                    // In the caster's own frame, at world scale: the box is the one around the origin of its size.
+                    vec3 local = (casterToLocal[i] * vec4(fragPosition, 1.0)).xyz;
+                    // The caster's own faces are shaded by the light alone.
+                    if (all(lessThanEqual(abs(local), vec3(0.5005))))
+                    {
+                        own = true;
+                    }
+                    else
+                    {
+                        vec3 extent = casterSize[i] * 0.5;
+                        vec3 p = local * casterSize[i];
+                        vec3 toLight = normalize((mat3(casterToLocal[i]) * lightDirection) * casterSize[i]);
+                        float shadow = shadowOf(p + n * 0.002, toLight, extent);
+                        // Soft contact shadow: darker the closer to the caster.
+                        float contact = 1.0 - smoothstep(0.0, 0.4, boxDistance(p, extent));
+                        shade *= (1.0 - 0.34 * shadow) * (1.0 - 0.30 * contact * max(n.y, 0.35));
+                    }
                 }
-                vec3 extent = casterSize[i] * 0.5;
-                vec3 p = local * casterSize[i];
-                vec3 toLight = normalize((mat3(casterToLocal[i]) * lightDirection) * casterSize[i]);
-                float shadow = shadowOf(p + n * 0.002, toLight, extent);
-                // Soft contact shadow: darker the closer to the caster.
-                float contact = 1.0 - smoothstep(0.0, 0.4, boxDistance(p, extent));
-                shade *= (1.0 - 0.34 * shadow) * (1.0 - 0.30 * contact * max(n.y, 0.35));
             }
             // A caster's top is lifted a little, with a light rim, so it stands off tiles of its own colour.
             float top = own ? max(n.y, 0.0) : 0.0;

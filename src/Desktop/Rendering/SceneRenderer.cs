@@ -111,13 +111,22 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var skyFirst = HasTranslucentColour();
         if (skyFirst)
             _sky.DrawBehind(sky);
+        // The opaque block before the board: the board behind it, where its shadow is dearest, is never shaded.
+        foreach (var entry in _moving)
+        {
+            if (DrawsFirst(entry))
+                DrawMoving(entry);
+        }
         DrawBoard();
         DrawBatches(textured: false);
         if (!skyFirst)
             _sky.DrawBehind(sky);
         DrawBatches(textured: true);
         foreach (var entry in _moving)
-            DrawMoving(entry);
+        {
+            if (!DrawsFirst(entry))
+                DrawMoving(entry);
+        }
         DrawParticles(world);
         End3D();
     }
@@ -143,6 +152,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
             batch.Draw(_material);
         }
     }
+
+    private bool DrawsFirst(BoxEntry entry)
+    {
+        var renderer = entry.Renderer;
+        if (!renderer.CastsShadow || ColorOf(renderer.Material).A < 1)
+            return false;
+        return renderer.Material?.Texture is not { } texture || IsOpaque(GpuTexture(texture));
+    }
+
+    // Formats without an alpha channel; others may hold transparent texels.
+    private static bool IsOpaque(Texture2D texture) =>
+        texture.Format is PixelFormat.UncompressedGrayscale or PixelFormat.UncompressedR5G6B5 or PixelFormat.UncompressedR8G8B8;
 
     private bool HasTranslucentColour()
     {
@@ -461,10 +482,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
     }
 
     /// <summary>Puts the texture on the material for the next draws: loaded once per file, white for none or a file that does not load.</summary>
-    private void UseTexture(TipPaint.Engine.Texture? texture)
+    private void UseTexture(TipPaint.Engine.Texture? texture) =>
+        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture is null ? _white : GpuTexture(texture);
+
+    private Texture2D GpuTexture(TipPaint.Engine.Texture texture)
     {
-        var gpu = _white;
-        if (texture is not null && !_textures.TryGetValue(texture.Path, out gpu))
+        if (!_textures.TryGetValue(texture.Path, out var gpu))
         {
             gpu = Raylib.LoadTexture(texture.Path);
             if (gpu.Id == 0)
@@ -479,7 +502,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             }
             _textures.Add(texture.Path, gpu);
         }
-        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = gpu;
+        return gpu;
     }
 
     private void SetCasters()
