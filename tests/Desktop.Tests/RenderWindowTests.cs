@@ -156,6 +156,43 @@ public sealed class RenderWindowTests(VirtualDisplay display) : IDisposable
         Assert.True(host.Renderer.Scene.BatchedTriangles < triangles, "closing a hole should hide the sides around it");
     }
 
+    // Cells a few pixels wide: each chunk is one quad, and the shader looks into the holes.
+    [SkippableFact]
+    public void On_a_far_board_painting_removing_and_filling_a_tile_show_in_the_next_frame()
+    {
+        var host = Open();
+        var scene = BoardScene.Create(rows: 100, columns: 100, start: (50, 50), holes: [(30, 70)]);
+        host.RunFrames(scene.World, 3);
+        var view = host.Renderer.Scene.LastView!.Value;
+        BoxRenderer TileAt(int row, int column) => scene.Tiles.Single(t => t.Owner.Name == $"Tile {row},{column}");
+        (int X, int Y) TopCentre(int row, int column)
+        {
+            Assert.True(view.TryToWindow(new Vector3(row, 0, column), out var p));
+            return ((int)p.X, (int)p.Y);
+        }
+        var painted = TileAt(40, 40);
+        var removed = TileAt(60, 30);
+        var sky = new Gradient([new GradientColorKey(BoardScene.SkyBottom, 0), new GradientColorKey(BoardScene.SkyTop, 1)], [new GradientAlphaKey(1, 0)]);
+        var before = Capture(host, scene.World, "far-before");
+        var hole = TopCentre(30, 70);
+        Assert.True(Distance(before.At(hole.X, hole.Y), BoardScene.TileColor) > 0.15f, "a hole should show its far side or the sky, not a top");
+
+        painted.Material = scene.Paint;
+        removed.Owner.SetActive(false);
+        var after = Capture(host, scene.World, "far-after");
+
+        Assert.True(Distance(after.At(TopCentre(40, 40).X, TopCentre(40, 40).Y), BoardScene.PaintColor) < 0.12f, "the painted tile should show the paint");
+        var gone = TopCentre(60, 30);
+        Assert.True(Distance(after.At(gone.X, gone.Y), BoardScene.TileColor) > 0.15f, "the removed tile should leave a hole");
+        Assert.True(Distance(after.At(TopCentre(60, 29).X, TopCentre(60, 29).Y), BoardScene.TileColor) < 0.12f, "its neighbours stay");
+
+        removed.Owner.SetActive(true);
+        var filled = Capture(host, scene.World, "far-filled");
+
+        Assert.True(Distance(filled.At(gone.X, gone.Y), BoardScene.TileColor) < 0.12f, "the filled hole should show the tile");
+        Assert.True(Distance(filled.At(2, 2), sky.Evaluate(1)) < 0.05f, "the sky still shows around the board");
+    }
+
     [SkippableFact]
     public void Steady_frames_in_the_window_allocate_no_managed_memory()
     {

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Raylib_cs;
-using EngineColor = TipPaint.Engine.Color;
 
 namespace TipPaint.Desktop;
 
@@ -9,6 +8,8 @@ namespace TipPaint.Desktop;
 /// neighbouring tiles merged into rectangles, their sides into long strips, and each tile's colour one texel of a
 /// small texture, so painting a tile rewrites one texel and the mesh stays as it is. The shader draws each cell's
 /// edge band and shading from the mesh's cell coordinates, so a merged rectangle looks like the tiles it covers.
+/// Far away, where a cell is only a few pixels wide and a software rasteriser would spend its time on thousands of
+/// tiny triangles, the chunk is one quad instead and the shader finds each pixel's top or side itself.
 /// </summary>
 internal sealed unsafe class BoardChunk : IDisposable
 {
@@ -17,11 +18,21 @@ internal sealed unsafe class BoardChunk : IDisposable
 
     public const int Side = 1 << Shift;
 
+    /// <summary>Cells beyond each edge that the colour texture also holds (copies of the neighbours'), so the shader can look past the chunk.</summary>
+    public const int Apron = 3;
+
+    public const int TextureSide = Side + 2 * Apron;
+
     private readonly BoxEntry?[] _cells = new BoxEntry?[Side * Side];
-    private readonly byte[] _colours = new byte[Side * Side * 4];
+    private readonly byte[] _colours = new byte[TextureSide * TextureSide * 4];
     private readonly BoardGrid _grid;
     private Mesh _mesh;
     private bool _hasMesh;
+    private Mesh _far;
+    private Vector3 _farMin;
+    private Vector3 _farMax;
+    private float _farCells;
+    private int _topTriangles;
     private Texture2D _texture;
     private bool _shapeDirty = true;
     private bool _coloursDirty = true;
@@ -50,13 +61,12 @@ internal sealed unsafe class BoardChunk : IDisposable
 
     public bool Has(int index) => _cells[index] is not null;
 
-    public void Add(BoxEntry entry, int index, EngineColor color)
+    public void Add(BoxEntry entry, int index)
     {
         _cells[index] = entry;
         entry.Chunk = this;
         entry.Slot = index;
         Count++;
-        WriteColor(index, color);
         _shapeDirty = true;
     }
 
@@ -69,10 +79,10 @@ internal sealed unsafe class BoardChunk : IDisposable
         _shapeDirty = true;
     }
 
-    public void WriteColor(int index, EngineColor color)
+    /// <summary>The cell of texel (<paramref name="tx"/>, <paramref name="tz"/>): its colour, alpha at least 1 for a tile and 0 for none.</summary>
+    public void SetTexel(int tx, int tz, Raylib_cs.Color rgba)
     {
-        var rgba = RaylibColors.ToRaylib(color);
-        var at = index * 4;
+        var at = (tz * TextureSide + tx) * 4;
         _colours[at] = rgba.R;
         _colours[at + 1] = rgba.G;
         _colours[at + 2] = rgba.B;
@@ -80,11 +90,72 @@ internal sealed unsafe class BoardChunk : IDisposable
         _coloursDirty = true;
     }
 
+    public Raylib_cs.Color GetTexel(int tx, int tz)
+    {
+        var at = (tz * TextureSide + tx) * 4;
+        return new Raylib_cs.Color(_colours[at], _colours[at + 1], _colours[at + 2], _colours[at + 3]);
+    }
+
+    /// <summary>The texel of a cell in layer numbering, or false when this chunk's texture does not hold it.</summary>
+    public bool TryTexelOf(int cellX, int cellZ, out int tx, out int tz)
+    {
+        (tx, tz) = (cellX - X * Side + Apron, cellZ - Z * Side + Apron);
+        return tx is >= 0 and < TextureSide && tz is >= 0 and < TextureSide;
+    }
+
     /// <summary>A neighbour came or went: the sides are worked out again before the next draw.</summary>
     public void MarkShapeDirty() => _shapeDirty = true;
 
-    /// <summary>Rebuilds what changed and draws the chunk with its colour texture on <paramref name="material"/>.</summary>
-    public void Draw(Raylib_cs.Material material)
+    /// <summary>Cells this many pixels wide or less are drawn the far way: one quad, holes looked into by the shader.</summary>
+    public const float FarCellPixels = 8f;
+
+    /// <summary>How a chunk is drawn in a view.</summary>
+    public enum Look
+    {
+        Mesh,
+
+        /// <summary>Only the tops: the sides of a thin far layer (inlays) are thinner than a pixel.</summary>
+        Tops,
+
+        /// <summary>One quad, holes looked into by the shader.</summary>
+        Far,
+    }
+
+    /// <summary>
+    /// Near cells are drawn as the mesh. Cells no wider than <see cref="FarCellPixels"/> are drawn as one quad, unless
+    /// they are sparse (inlays, marks: cheaper as their few quads than as a quad over all the ground between them);
+    /// then a thin layer keeps only its tops.
+    /// </summary>
+    public Look LookIn(CameraView view)
+    {
+        if (_shapeDirty)
+            Rebuild();
+        if (!_hasMesh || CellPixels(view) > FarCellPixels)
+            return Look.Mesh;
+        if (Count * 2 >= _farCells)
+            return Look.Far;
+        return Layer.Height * 10 <= Layer.Size ? Look.Tops : Look.Mesh;
+    }
+
+    private float CellPixels(CameraView view)
+    {
+        var corners = (stackalloc Vector2[4]);
+        ReadOnlySpan<Vector3> world = [_farMin, new(_farMax.X, _farMin.Y, _farMin.Z), _farMax, new(_farMin.X, _farMin.Y, _farMax.Z)];
+        for (var i = 0; i < 4; i++)
+        {
+            if (!view.TryToWindow(world[i], out corners[i]))
+                return float.MaxValue;
+        }
+        var cellsX = (_farMax.X - _farMin.X) * 1000f / Layer.Size;
+        var cellsZ = (_farMax.Z - _farMin.Z) * 1000f / Layer.Size;
+        var widest = Math.Max(
+            Math.Max(Vector2.Distance(corners[0], corners[1]), Vector2.Distance(corners[3], corners[2])) / cellsX,
+            Math.Max(Vector2.Distance(corners[0], corners[3]), Vector2.Distance(corners[1], corners[2])) / cellsZ);
+        return widest;
+    }
+
+    /// <summary>Rebuilds what changed and draws the chunk with its colour texture on <paramref name="material"/>, the way <paramref name="look"/> says.</summary>
+    public void Draw(Raylib_cs.Material material, Look look = Look.Mesh)
     {
         if (_shapeDirty)
             Rebuild();
@@ -93,8 +164,8 @@ internal sealed unsafe class BoardChunk : IDisposable
         if (_texture.Id == 0)
         {
             fixed (byte* colours = _colours)
-                _texture.Id = Rlgl.LoadTexture(colours, Side, Side, PixelFormat.UncompressedR8G8B8A8, 1);
-            (_texture.Width, _texture.Height, _texture.Mipmaps, _texture.Format) = (Side, Side, 1, PixelFormat.UncompressedR8G8B8A8);
+                _texture.Id = Rlgl.LoadTexture(colours, TextureSide, TextureSide, PixelFormat.UncompressedR8G8B8A8, 1);
+            (_texture.Width, _texture.Height, _texture.Mipmaps, _texture.Format) = (TextureSide, TextureSide, 1, PixelFormat.UncompressedR8G8B8A8);
             // Linear, so the shader can blend neighbouring colours across a pixel the way multisampling blends two tiles.
             Raylib.SetTextureFilter(_texture, TextureFilter.Bilinear);
             Raylib.SetTextureWrap(_texture, TextureWrap.Clamp);
@@ -107,32 +178,61 @@ internal sealed unsafe class BoardChunk : IDisposable
             _coloursDirty = false;
         }
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = _texture;
-        Raylib.DrawMesh(_mesh, material, Matrix4x4.Identity);
+        var mesh = look == Look.Far ? _far : _mesh;
+        if (look == Look.Tops)
+            mesh.TriangleCount = _topTriangles;
+        Raylib.DrawMesh(mesh, material, Matrix4x4.Identity);
     }
 
     private void Rebuild()
     {
         _shapeDirty = false;
         var builder = _grid.Builder;
-        Build(builder);
+        _topTriangles = Build(builder) * 2;
         if (_hasMesh)
+        {
             Raylib.UnloadMesh(_mesh);
+            Raylib.UnloadMesh(_far);
+        }
         _hasMesh = builder.Quads > 0;
         Triangles = builder.Quads * 2;
-        if (_hasMesh)
-            _mesh = builder.Upload();
+        if (!_hasMesh)
+            return;
+        _mesh = builder.Upload();
+        // The far quad: the tiles' rectangle and a margin around it, where a ray down past the edge may still meet a
+        // side (it runs less than two cells under a top-down view).
+        const int Margin = 2;
+        var (low, high) = (new Vector2(Side), new Vector2(-1));
+        for (var i = 0; i < _cells.Length; i++)
+        {
+            if (_cells[i] is null)
+                continue;
+            var cell = new Vector2(i % Side, i / Side);
+            (low, high) = (Vector2.Min(low, cell), Vector2.Max(high, cell));
+        }
+        low = Vector2.Max(low - new Vector2(Margin), new Vector2(-Margin));
+        high = Vector2.Min(high + new Vector2(1 + Margin), new Vector2(Side + Margin));
+        _farCells = (high.X - low.X) * (high.Y - low.Y);
+        var y = Layer.MaxY / 1000f;
+        _farMin = new Vector3(Layer.WorldX(CellX((int)low.X)), y, Layer.WorldZ(CellZ((int)low.Y)));
+        _farMax = new Vector3(Layer.WorldX(CellX((int)high.X)), y, Layer.WorldZ(CellZ((int)high.Y)));
+        builder.Clear();
+        builder.AddTop(_farMin, _farMax, low, high);
+        _far = builder.Upload();
     }
 
-    /// <summary>Fills <paramref name="builder"/> with the chunk's quads: the tops that show, then the sides.</summary>
-    public void Build(BoardMeshBuilder builder)
+    /// <summary>Fills <paramref name="builder"/> with the chunk's quads: the tops that show, then the sides; returns the number of tops.</summary>
+    public int Build(BoardMeshBuilder builder)
     {
         builder.Clear();
         AddTops(builder);
+        var tops = builder.Quads;
         for (var face = 0; face < 6; face++)
         {
             if (face is not (BoxGeometry.Top or BoxGeometry.Bottom))
                 AddSides(builder, face);
         }
+        return tops;
     }
 
     private int CellX(int local) => X * Side + local;
@@ -239,7 +339,10 @@ internal sealed unsafe class BoardChunk : IDisposable
     public void Dispose()
     {
         if (_hasMesh)
+        {
             Raylib.UnloadMesh(_mesh);
+            Raylib.UnloadMesh(_far);
+        }
         _hasMesh = false;
         if (_texture.Id != 0)
             Raylib.UnloadTexture(_texture);

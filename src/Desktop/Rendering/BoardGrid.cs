@@ -1,3 +1,4 @@
+using System.Numerics;
 using EngineColor = TipPaint.Engine.Color;
 
 namespace TipPaint.Desktop;
@@ -35,12 +36,66 @@ internal sealed class BoardGrid(IReadOnlyDictionary<BoxKey, BoxEntry> batched) :
             chunk = new BoardChunk(this, layer, at.Item2, at.Item3);
             _chunks.Add(at, chunk);
             _drawn.Add(chunk);
+            FillApron(chunk);
         }
-        chunk.Add(entry, BoardChunk.IndexOf(x, z), color);
+        chunk.Add(entry, BoardChunk.IndexOf(x, z));
+        WriteCell(layer, x, z, TexelOf(color));
         return true;
     }
 
-    public static void Remove(BoxEntry entry) => entry.Chunk!.Remove(entry);
+    public void Remove(BoxEntry entry)
+    {
+        var chunk = entry.Chunk!;
+        var (x, z) = CellOf(entry);
+        chunk.Remove(entry);
+        WriteCell(chunk.Layer, x, z, default);
+    }
+
+    public void WriteColor(BoxEntry entry, EngineColor color)
+    {
+        var (x, z) = CellOf(entry);
+        WriteCell(entry.Chunk!.Layer, x, z, TexelOf(color));
+    }
+
+    private static (int X, int Z) CellOf(BoxEntry entry) =>
+        (entry.Chunk!.X * BoardChunk.Side + entry.Slot % BoardChunk.Side, entry.Chunk.Z * BoardChunk.Side + entry.Slot / BoardChunk.Side);
+
+    // A tile's texel is never fully transparent: alpha 0 marks a cell without one.
+    private static Raylib_cs.Color TexelOf(EngineColor color)
+    {
+        var rgba = RaylibColors.ToRaylib(color);
+        return rgba with { A = Math.Max(rgba.A, (byte)1) };
+    }
+
+    /// <summary>Writes a cell's texel into every chunk texture that holds it: its own and, near an edge, its neighbours' aprons.</summary>
+    private void WriteCell(BoardLayer layer, int x, int z, Raylib_cs.Color texel)
+    {
+        const int A = BoardChunk.Apron;
+        for (var cx = (x - A) >> BoardChunk.Shift; cx <= (x + A) >> BoardChunk.Shift; cx++)
+        {
+            for (var cz = (z - A) >> BoardChunk.Shift; cz <= (z + A) >> BoardChunk.Shift; cz++)
+            {
+                if (_chunks.TryGetValue((layer, cx, cz), out var chunk) && chunk.TryTexelOf(x, z, out var tx, out var tz))
+                    chunk.SetTexel(tx, tz, texel);
+            }
+        }
+    }
+
+    // A new chunk's apron copies the cells its neighbours already hold.
+    private void FillApron(BoardChunk chunk)
+    {
+        for (var tz = 0; tz < BoardChunk.TextureSide; tz++)
+        {
+            for (var tx = 0; tx < BoardChunk.TextureSide; tx++)
+            {
+                var (x, z) = (chunk.X * BoardChunk.Side + tx - BoardChunk.Apron, chunk.Z * BoardChunk.Side + tz - BoardChunk.Apron);
+                if ((x >> BoardChunk.Shift, z >> BoardChunk.Shift) == (chunk.X, chunk.Z))
+                    continue;
+                if (_chunks.TryGetValue((chunk.Layer, x >> BoardChunk.Shift, z >> BoardChunk.Shift), out var owner) && owner.TryTexelOf(x, z, out var ox, out var oz))
+                    chunk.SetTexel(tx, tz, owner.GetTexel(ox, oz));
+            }
+        }
+    }
 
     /// <summary>
     /// A still box came or went at <paramref name="key"/>: the chunks whose sides or tops it may hide or bare, those of
@@ -64,14 +119,24 @@ internal sealed class BoardGrid(IReadOnlyDictionary<BoxKey, BoxEntry> batched) :
             chunk.MarkShapeDirty();
     }
 
-    public void Draw(Raylib_cs.Material material)
+    /// <summary>Draws every chunk: near ones as their meshes with <paramref name="material"/>, far ones as one quad with <paramref name="far"/> (when there is one).</summary>
+    public void Draw(Raylib_cs.Material material, Raylib_cs.Material? far, BoxShader shader, CameraView view, Vector3 camera)
     {
         for (var i = _drawn.Count - 1; i >= 0; i--)
         {
             var chunk = _drawn[i];
             if (chunk.Count > 0)
             {
-                chunk.Draw(material);
+                var look = chunk.LookIn(view);
+                if (look == BoardChunk.Look.Far && far is { } farMaterial)
+                {
+                    shader.SetFarBoard(camera, chunk.Layer.Size / 1000f, chunk.Layer.Height / 1000f);
+                    chunk.Draw(farMaterial, look);
+                }
+                else
+                {
+                    chunk.Draw(material, look == BoardChunk.Look.Far ? BoardChunk.Look.Mesh : look);
+                }
                 continue;
             }
             // A board's chunks go with its level.

@@ -57,6 +57,8 @@ internal sealed unsafe class BoxShader : IDisposable
         flat in vec4 fragCellRect;
         uniform vec4 colDiffuse;
         uniform int boardCells;
+        // Cells a board chunk's colour texture holds beyond each edge.
+        const int apron = 3;
         uniform sampler2D texture0;
         uniform vec3 lightDirection;
         uniform int casterCount;
@@ -65,6 +67,21 @@ internal sealed unsafe class BoxShader : IDisposable
         uniform vec3 casterCentre[4];
         uniform float casterReach[4];
         out vec4 finalColor;
+        #ifdef BOARD_LOD
+        uniform mat4 mvp;
+        uniform vec3 boardCamera;
+        // The cell's size and the layer's height, in world units.
+        uniform vec2 boardCell;
+
+        vec4 cellTexel(ivec2 cell)
+        {
+            ivec2 at = cell + apron;
+            ivec2 size = textureSize(texture0, 0);
+            if (any(lessThan(at, ivec2(0))) || any(greaterThanEqual(at, size)))
+                return vec4(0.0);
+            return texelFetch(texture0, at, 0);
+        }
+        #endif
 
         float boxDistance(vec3 p, vec3 extent)
         {
@@ -106,26 +123,93 @@ internal sealed unsafe class BoxShader : IDisposable
         void main()
         {
             vec3 n = normalize(fragNormal);
+            vec3 position = fragPosition;
+            vec2 faceCoord = fragFace;
+            vec2 across = fwidth(fragFace);
+            vec2 cellPixel = max(fwidth(fragCell), 1e-5);
+            float faceEdge = fwidth(min(min(fragFace.x, 1.0 - fragFace.x), min(fragFace.y, 1.0 - fragFace.y)));
+            vec4 surface;
+        #ifdef BOARD_LOD
+            // A chunk far enough away to show its cells only a few pixels wide is one quad at the height of its tops.
+            // A cell without a tile is looked into: the ray runs on under the tops, from cell to cell, to the first
+            // side of a tile it meets, or out below the board (the sky then shows).
+            gl_FragDepth = gl_FragCoord.z;
+            vec4 here = cellTexel(ivec2(floor(fragCell)));
+            if (here.a == 0.0)
+            {
+                vec3 d = normalize(fragPosition - boardCamera);
+                if (d.y > -1e-4)
+                    discard;
+                vec2 dc = d.xz / boardCell.x;
+                float bottom = boardCell.y / -d.y;
+                ivec2 c = ivec2(floor(fragCell));
+                ivec2 dir = ivec2(dc.x >= 0.0 ? 1 : -1, dc.y >= 0.0 ? 1 : -1);
+                vec2 safe = vec2(abs(dc.x) < 1e-6 ? 1e-6 : dc.x, abs(dc.y) < 1e-6 ? 1e-6 : dc.y);
+                vec2 tNext = (vec2(c) + max(vec2(dir), vec2(0.0)) - fragCell) / safe;
+                vec2 tStep = abs(1.0 / safe);
+                bool hit = false;
+                for (int k = 0; k < 6 && !hit; k++)
+                {
+                    bool alongX = tNext.x < tNext.y;
+                    float t = alongX ? tNext.x : tNext.y;
+                    if (t >= bottom)
+                        break;
+                    if (alongX)
+                    {
+                        c.x += dir.x;
+                        tNext.x += tStep.x;
+                    }
+                    else
+                    {
+                        c.y += dir.y;
+                        tNext.y += tStep.y;
+                    }
+                    vec4 there = cellTexel(c);
+                    if (there.a > 0.0)
+                    {
+                        hit = true;
+                        here = there;
+                        position = fragPosition + d * t;
+                        vec2 at = fragCell + dc * t;
+                        n = alongX ? vec3(-float(dir.x), 0.0, 0.0) : vec3(0.0, 0.0, -float(dir.y));
+                        faceCoord = vec2(alongX ? at.y : at.x, 1.0 - t * -d.y / boardCell.y);
+                    }
+                }
+                if (!hit)
+                    discard;
+                vec4 clip = mvp * vec4(position, 1.0);
+                gl_FragDepth = clip.z / clip.w * 0.5 + 0.5;
+                surface = here * colDiffuse;
+                across = vec2(max(cellPixel.x, cellPixel.y));
+            }
+            else
+            {
+                vec2 seam = floor(fragCell + 0.5);
+                vec2 cell = seam + clamp((fragCell - seam) / cellPixel, -0.5, 0.5);
+                vec4 blend = texture(texture0, (cell + float(apron)) / vec2(textureSize(texture0, 0)));
+                // Cells without a tile hold no colour: the blend counts only tiles.
+                surface = vec4(blend.rgb / max(blend.a, 1e-3), here.a) * colDiffuse;
+                across = cellPixel;
+            }
+        #endif
             float lit = max(dot(n, lightDirection), 0.0);
             float shade = 0.46 + 0.40 * lit + 0.18 * max(n.y, 0.0);
             // Sides darken toward their foot, as the ground and the neighbours hide the sky there.
             float side = 1.0 - abs(n.y);
-            shade *= mix(1.0, mix(0.78, 1.0, smoothstep(-1.0, 1.6, fragPosition.y)), side);
+            shade *= mix(1.0, mix(0.78, 1.0, smoothstep(-1.0, 1.6, position.y)), side);
             // The band along the face's edges, filtered over the pixel: where it is thinner than a pixel it fades to
             // its average instead of flickering between rows of tiles. A board chunk's face coordinates count cells,
             // so the band repeats once per tile.
-            vec2 face = boardCells == 1 ? fract(fragFace) : fragFace;
+            vec2 face = boardCells != 0 ? fract(faceCoord) : faceCoord;
             vec2 toEdge = min(face, 1.0 - face);
             float edge = min(toEdge.x, toEdge.y);
-            vec2 across = fwidth(fragFace);
-            vec2 cellPixel = max(fwidth(fragCell), 1e-5);
-            float pixel = max(boardCells == 1 ? (toEdge.x < toEdge.y ? across.x : across.y) : fwidth(edge), 1e-5);
+            float pixel = max(boardCells != 0 ? (toEdge.x < toEdge.y ? across.x : across.y) : faceEdge, 1e-5);
             float band = (1.0 - smoothstep(0.0, max(0.05, 1.5 * pixel), edge)) * min(1.0, 0.05 / (1.5 * pixel));
 
             bool own = false;
             for (int i = 0; i < casterCount; i++)
             {
-                vec3 away = fragPosition - casterCentre[i];
+                vec3 away = position - casterCentre[i];
                 float radius = 0.5 * length(casterSize[i]);
                 // Only pixels near the caster (its faces, its contact shadow) or where the shadow's march could
                 // darken them (see shadowOf, here in world space) have work to do; the rest of the board skips it.
@@ -136,7 +220,7 @@ internal sealed unsafe class BoxShader : IDisposable
                 if (dot(away, away) <= casterReach[i] * casterReach[i] && (near || sqrt(24.0) * across - along < 5.0 * radius))
                 {
                     // In the caster's own frame, at world scale: the box is the one around the origin of its size.
-                    vec3 local = (casterToLocal[i] * vec4(fragPosition, 1.0)).xyz;
+                    vec3 local = (casterToLocal[i] * vec4(position, 1.0)).xyz;
                     // The caster's own faces are shaded by the light alone.
                     if (all(lessThanEqual(abs(local), vec3(0.5005))))
                     {
@@ -157,15 +241,18 @@ internal sealed unsafe class BoxShader : IDisposable
             // A caster's top is lifted a little, with a light rim, so it stands off tiles of its own colour.
             float top = own ? max(n.y, 0.0) : 0.0;
             shade *= mix(mix(1.0, 0.86, band), 1.06 + 0.12 * band, top);
-            vec4 surface;
-            if (boardCells == 1)
+            if (boardCells == 2)
+            {
+                // Set above.
+            }
+            else if (boardCells == 1)
             {
                 // One texel per cell. On a top, two cells' colours blend over the pixel that straddles their edge, as
                 // multisampling blends two boxes; never with a cell outside the quad's own rectangle.
                 vec2 seam = floor(fragCell + 0.5);
                 vec2 cell = abs(n.y) > 0.5 ? seam + clamp((fragCell - seam) / cellPixel, -0.5, 0.5) : floor(fragCell) + 0.5;
                 cell = clamp(cell, fragCellRect.xy + 0.5, fragCellRect.zw - 0.5);
-                surface = texture(texture0, cell / vec2(textureSize(texture0, 0))) * colDiffuse;
+                surface = texture(texture0, (cell + float(apron)) / vec2(textureSize(texture0, 0))) * colDiffuse;
             }
             else
             {
@@ -175,30 +262,23 @@ internal sealed unsafe class BoxShader : IDisposable
         }
         """;
 
-    private readonly int _countLocation;
-    private readonly int _boardCellsLocation;
-    private readonly int[] _toLocalLocations = new int[MaxCasters];
-    private readonly int[] _sizeLocations = new int[MaxCasters];
-    private readonly int[] _centreLocations = new int[MaxCasters];
-    private readonly int[] _reachLocations = new int[MaxCasters];
+    private readonly Program _main;
+    private readonly Program? _lod;
 
     public BoxShader()
     {
-        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
-        // A driver that rejects the source leaves no program at all (drawing with it would crash).
-        Valid = Shader.Id != 0 && Shader.Id != Rlgl.GetShaderIdDefault() && Raylib.IsShaderValid(Shader);
+        _main = new Program(FragmentSource);
+        Shader = _main.Shader;
+        Valid = _main.Valid;
         if (!Valid)
             return;
-        var light = LightDirection;
-        Raylib.SetShaderValue(Shader, Raylib.GetShaderLocation(Shader, "lightDirection"), &light, ShaderUniformDataType.Vec3);
-        _countLocation = Raylib.GetShaderLocation(Shader, "casterCount");
-        _boardCellsLocation = Raylib.GetShaderLocation(Shader, "boardCells");
-        for (var i = 0; i < MaxCasters; i++)
+        // The same shading with the far board's look-into-the-holes pass, a program of its own: it writes depth, which
+        // would cost every other draw its early depth test.
+        var lod = new Program(FragmentSource.Replace("#version 330\n", "#version 330\n#define BOARD_LOD\n", StringComparison.Ordinal));
+        if (lod.Valid)
         {
-            _toLocalLocations[i] = Raylib.GetShaderLocation(Shader, $"casterToLocal[{i}]");
-            _sizeLocations[i] = Raylib.GetShaderLocation(Shader, $"casterSize[{i}]");
-            _centreLocations[i] = Raylib.GetShaderLocation(Shader, $"casterCentre[{i}]");
-            _reachLocations[i] = Raylib.GetShaderLocation(Shader, $"casterReach[{i}]");
+            _lod = lod;
+            lod.SetInt("boardCells", 2);
         }
         SetCasterCount(0);
         SetBoardCells(false);
@@ -208,6 +288,9 @@ internal sealed unsafe class BoxShader : IDisposable
 
     /// <summary>False when the GL did not compile the shader: boxes are then drawn with raylib's plain one.</summary>
     public bool Valid { get; }
+
+    /// <summary>The program for far board chunks drawn as one quad each; null when the GL did not compile it.</summary>
+    public Shader? FarBoardShader => _lod?.Shader;
 
     /// <summary>Sets caster <paramref name="index"/> from the matrix taking the unit box to the world.</summary>
     public void SetCaster(int index, Matrix4x4 boxToWorld)
@@ -223,10 +306,8 @@ internal sealed unsafe class BoxShader : IDisposable
         var centre = boxToWorld.Translation;
         // Far enough for the longest shadow a box of this size casts, plus the contact shadow.
         var reach = size.Length() * (1f + 1f / LightDirection.Y) + 0.5f;
-        Raylib.SetShaderValueMatrix(Shader, _toLocalLocations[index], Matrix4x4.Transpose(toLocal));
-        Raylib.SetShaderValue(Shader, _sizeLocations[index], &size, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _centreLocations[index], &centre, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _reachLocations[index], &reach, ShaderUniformDataType.Float);
+        _main.SetCaster(index, Matrix4x4.Transpose(toLocal), size, centre, reach);
+        _lod?.SetCaster(index, Matrix4x4.Transpose(toLocal), size, centre, reach);
     }
 
     public void SetCasterCount(int count)
@@ -234,21 +315,84 @@ internal sealed unsafe class BoxShader : IDisposable
         if (!Valid)
             return;
         var value = Math.Clamp(count, 0, MaxCasters);
-        Raylib.SetShaderValue(Shader, _countLocation, &value, ShaderUniformDataType.Int);
+        _main.SetInt("casterCount", value);
+        _lod?.SetInt("casterCount", value);
     }
 
     /// <summary>Whether the next draws are board chunks, whose colours and face coordinates count cells.</summary>
     public void SetBoardCells(bool on)
     {
-        if (!Valid)
+        if (Valid)
+            _main.SetInt("boardCells", on ? 1 : 0);
+    }
+
+    /// <summary>For far board chunks: where the camera is, the cells' size and the layer's height (world units).</summary>
+    public void SetFarBoard(Vector3 camera, float cellSize, float height)
+    {
+        if (_lod is not { } lod)
             return;
-        var value = on ? 1 : 0;
-        Raylib.SetShaderValue(Shader, _boardCellsLocation, &value, ShaderUniformDataType.Int);
+        var cell = new Vector2(cellSize, height);
+        Raylib.SetShaderValue(lod.Shader, lod.Location("boardCamera"), &camera, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(lod.Shader, lod.Location("boardCell"), &cell, ShaderUniformDataType.Vec2);
     }
 
     public void Dispose()
     {
-        // The material that carries the shader unloads it; this only forgets it.
+        // The material that carries the main shader unloads it; this only forgets it.
         Shader = default;
+        if (_lod is not null)
+            Raylib.UnloadShader(_lod.Shader);
+    }
+
+    /// <summary>One compiled program and the places of its uniforms.</summary>
+    private sealed class Program
+    {
+        private readonly Dictionary<string, int> _locations = new(StringComparer.Ordinal);
+        private readonly int[] _toLocal = new int[MaxCasters];
+        private readonly int[] _size = new int[MaxCasters];
+        private readonly int[] _centre = new int[MaxCasters];
+        private readonly int[] _reach = new int[MaxCasters];
+
+        public Program(string fragment)
+        {
+            Shader = Raylib.LoadShaderFromMemory(VertexSource, fragment);
+            // A driver that rejects the source leaves no program at all (drawing with it would crash).
+            Valid = Shader.Id != 0 && Shader.Id != Rlgl.GetShaderIdDefault() && Raylib.IsShaderValid(Shader);
+            if (!Valid)
+                return;
+            var light = LightDirection;
+            Raylib.SetShaderValue(Shader, Location("lightDirection"), &light, ShaderUniformDataType.Vec3);
+            for (var i = 0; i < MaxCasters; i++)
+            {
+                _toLocal[i] = Raylib.GetShaderLocation(Shader, $"casterToLocal[{i}]");
+                _size[i] = Raylib.GetShaderLocation(Shader, $"casterSize[{i}]");
+                _centre[i] = Raylib.GetShaderLocation(Shader, $"casterCentre[{i}]");
+                _reach[i] = Raylib.GetShaderLocation(Shader, $"casterReach[{i}]");
+            }
+        }
+
+        public Shader Shader { get; }
+
+        public bool Valid { get; }
+
+        public int Location(string name)
+        {
+            if (!_locations.TryGetValue(name, out var location))
+            {
+                location = Raylib.GetShaderLocation(Shader, name);
+                _locations.Add(name, location);
+            }
+            return location;
+        }
+
+        public void SetInt(string name, int value) => Raylib.SetShaderValue(Shader, Location(name), &value, ShaderUniformDataType.Int);
+
+        public void SetCaster(int index, Matrix4x4 toLocal, Vector3 size, Vector3 centre, float reach)
+        {
+            Raylib.SetShaderValueMatrix(Shader, _toLocal[index], toLocal);
+            Raylib.SetShaderValue(Shader, _size[index], &size, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(Shader, _centre[index], &centre, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(Shader, _reach[index], &reach, ShaderUniformDataType.Float);
+        }
     }
 }

@@ -14,8 +14,8 @@ namespace TipPaint.Desktop;
 /// A box that has not moved for <see cref="SettleFrames"/> frames joins a batch, where it draws only the faces that
 /// can be seen: not its bottom, nor a side that touches an equal still box. A colour change rewrites its slot in
 /// place. Still boxes that form a board (see <see cref="BoardLayer"/>) go to board chunks instead, which merge
-/// neighbouring tops and sides into few large quads and keep each tile's colour in a texel. Steady frames allocate
-/// no managed memory.
+/// neighbouring tops and sides into few large quads and keep each tile's colour in a texel (far chunks are one quad
+/// each). Steady frames allocate no managed memory.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
@@ -46,6 +46,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private Mesh _cube;
     private bool _loaded;
     private int _frame;
+    private Vector3 _cameraPosition;
 
     public SceneRenderer()
     {
@@ -103,6 +104,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var transform = camera.Transform;
         var view = CameraView.Create(transform.Position, transform.Rotation, camera.FieldOfView, camera.LensShift, width, height);
         LastView = view;
+        _cameraPosition = transform.Position;
         SetCasters();
         Begin3D(view);
         var sky = camera.Owner.GetComponent<SkyGradient>();
@@ -136,9 +138,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         if (_grid is null)
             return;
-        _shader!.SetBoardCells(true);
-        _grid.Draw(_material);
-        _shader.SetBoardCells(false);
+        var shader = _shader!;
+        shader.SetBoardCells(true);
+        RaylibMaterial? far = null;
+        if (shader.FarBoardShader is { } farShader && LastView is not null)
+            far = _material with { Shader = farShader };
+        _grid.Draw(_material, far, shader, LastView!.Value, _cameraPosition);
+        shader.SetBoardCells(false);
         UseTexture(null);
     }
 
@@ -372,8 +378,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private void Repaint(BoxEntry entry)
     {
         var texture = entry.Material?.Texture;
-        if (entry.Chunk is { } chunk && texture is null)
-            chunk.WriteColor(entry.Slot, ColorOf(entry.Material));
+        if (entry.Chunk is not null && texture is null)
+            _grid!.WriteColor(entry, ColorOf(entry.Material));
         else if (entry.Batch is { } batch && batch.Texture == texture && !FitsGrid(entry))
             batch.WriteColor(entry.Slot, ColorOf(entry.Material));
         else if (entry.Chunk is not null || entry.Batch is not null)
@@ -444,7 +450,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private void Unbatch(BoxEntry entry)
     {
         if (entry.Chunk is not null)
-            BoardGrid.Remove(entry);
+            _grid!.Remove(entry);
         else if (entry.Batch is { } batch)
             batch.Remove(entry);
         else
