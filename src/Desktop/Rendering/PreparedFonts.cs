@@ -174,12 +174,13 @@ internal sealed unsafe class PreparedFonts : IDisposable
         }
 
         /// <summary>
-        /// The glyphs' distance fields, made in slices on every core, gathered into one array allocated by raylib as
-        /// the font expects; null when the font cannot be read.
+        /// The glyphs' distance fields, made in slices on half the cores (the two fonts are made at once, and the
+        /// window opening meanwhile needs a core), gathered into one array allocated by raylib as the font expects;
+        /// null when the font cannot be read.
         /// </summary>
         private static GlyphInfo* FieldsInParallel(byte* data, int length, int* wanted, int count)
         {
-            var slices = Math.Clamp(Environment.ProcessorCount, 1, 16);
+            var slices = Math.Clamp(Environment.ProcessorCount / 2, 1, 8);
             var per = (count + slices - 1) / slices;
             var parts = new nint[slices];
             var (font, codes) = ((nint)data, (nint)wanted);

@@ -495,20 +495,58 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         if (!_textures.TryGetValue(texture.Path, out var gpu))
         {
-            gpu = Raylib.LoadTexture(texture.Path);
-            if (gpu.Id == 0)
-            {
-                gpu = _white;
-            }
-            else
-            {
-                Raylib.GenTextureMipmaps(ref gpu);
-                Raylib.SetTextureFilter(gpu, TextureFilter.Trilinear);
-                Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);
-            }
+            gpu = LoadPattern(texture.Path);
             _textures.Add(texture.Path, gpu);
         }
         return gpu;
+    }
+
+    /// <summary>
+    /// A texture from its file, white when it does not load. A pattern of plain opaque white changes nothing, so it is
+    /// drawn as white too: the plain skin then needs no textured shading (on a software GL, compiling that takes a
+    /// good part of the first frame).
+    /// </summary>
+    private Texture2D LoadPattern(string path)
+    {
+        var image = Raylib.LoadImage(path);
+        if (image.Data is null)
+            return _white;
+        try
+        {
+            if (IsPlainWhite(image))
+                return _white;
+            var gpu = Raylib.LoadTextureFromImage(image);
+            if (gpu.Id == 0)
+                return _white;
+            Raylib.GenTextureMipmaps(ref gpu);
+            Raylib.SetTextureFilter(gpu, TextureFilter.Trilinear);
+            Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);
+            return gpu;
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    private static bool IsPlainWhite(Image image)
+    {
+        var pixels = Raylib.LoadImageColors(image);
+        try
+        {
+            var count = image.Width * image.Height;
+            for (var i = 0; i < count; i++)
+            {
+                var pixel = pixels[i];
+                if (pixel.R != 255 || pixel.G != 255 || pixel.B != 255 || pixel.A != 255)
+                    return false;
+            }
+            return true;
+        }
+        finally
+        {
+            Raylib.UnloadImageColors(pixels);
+        }
     }
 
     private void SetCasters()

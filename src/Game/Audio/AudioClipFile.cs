@@ -51,7 +51,7 @@ public static class AudioClipFile
         return sound;
     }
 
-    private sealed class Entry
+    internal sealed class Entry
     {
         public string? clip { get; set; }
 

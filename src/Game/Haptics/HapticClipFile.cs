@@ -44,14 +44,14 @@ public static class HapticClipFile
         }
     }
 
-    private sealed class Entry
+    internal sealed class Entry
     {
         public float duration { get; set; }
 
         public List<Point>? envelope { get; set; }
     }
 
-    private sealed class Point
+    internal sealed class Point
     {
         public float time { get; set; }
 
