@@ -78,16 +78,45 @@ public sealed class GameWindowTests(VirtualDisplay display)
     }
 
     [SkippableFact]
-    public void Steady_frames_of_a_level_allocate_no_managed_memory()
+    public void Steady_frames_and_frames_of_moves_allocate_no_managed_memory()
     {
         var host = Open();
-        var world = Boot(6).World;
+        // The shipped 10 × 10 level whose block starts in a corner with a free cell above it.
+        var game = Boot(22);
+        var world = game.World;
+        var moves = 0;
+        game.Assets.Events.OnMove.Response.Add(null, () => moves++);
+        host.RunFrames(world, 10);
+        world.Input.SetKey(Key.Space, true);
+        world.Input.SetKey(Key.Space, false);
+        void Play(int frames)
+        {
+            for (var i = 0; i < frames; i++)
+            {
+                if (MovePlayer.Instance is { isRotate: false })
+                {
+                    var key = moves % 2 == 0 ? Key.Up : Key.Down;
+                    world.Input.SetKey(key, true);
+                    world.Input.SetKey(key, false);
+                }
+                host.RunFrame(world);
+            }
+        }
+        // Every path of a move walked once.
+        Play(120);
+        JitQuiet.Warm(() => Play(1));
         host.RunFrames(world, 60);
 
         var before = GC.GetAllocatedBytesForCurrentThread();
-        host.RunFrames(world, 1000);
+        host.RunFrames(world, 300);
+        var steady = GC.GetAllocatedBytesForCurrentThread() - before;
+        var movesBefore = moves;
+        before = GC.GetAllocatedBytesForCurrentThread();
+        Play(400);
+        var moving = GC.GetAllocatedBytesForCurrentThread() - before;
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(moves - movesBefore >= 20, $"only {moves - movesBefore} moves were made");
+        Assert.Equal((0L, 0L), (steady, moving));
     }
 
     private static void AssertBoardInside(WindowHost host, World world)

@@ -199,6 +199,7 @@ public sealed class RenderWindowTests(VirtualDisplay display) : IDisposable
         var host = Open();
         var scene = StandardBoard();
         host.RunFrames(scene.World, 60);
+        JitQuiet.Warm(() => host.RunFrame(scene.World));
 
         var before = GC.GetAllocatedBytesForCurrentThread();
         host.RunFrames(scene.World, 1000);

@@ -93,6 +93,7 @@ public class FrameCostTests
         }
         // Both neighbours painted and every path warmed up once.
         Play(120);
+        JitQuiet.Warm(() => Play(1));
         host.RunFrames(60);
 
         var before = GC.GetAllocatedBytesForCurrentThread();
@@ -111,8 +112,8 @@ public class FrameCostTests
     [Fact]
     public void Moves_that_paint_new_tiles_allocate_nothing()
     {
-        // A row of 40 tiles with the block at its left end: every move to the right paints a tile for the first time.
-        using var content = new GameContent().WithLevel(1, 40, 1, "2" + new string('0', 39)).WithShippedTranslations();
+        // A row of 100 tiles with the block at its left end: every move to the right paints a tile for the first time.
+        using var content = new GameContent().WithLevel(1, 100, 1, "2" + new string('0', 99)).WithShippedTranslations();
         var (game, host) = Boot(content);
         var painted = game.World.FindFirstObjectOfType<FloorHandler>()!;
         var input = game.World.Input;
@@ -129,6 +130,7 @@ public class FrameCostTests
             }
         }
         Play(60);
+        JitQuiet.Warm(() => Play(1));
         var paintedBefore = painted.paintedFloors;
 
         var before = GC.GetAllocatedBytesForCurrentThread();
