@@ -14,6 +14,17 @@ public static class SceneObjectExtensions
         return path;
     }
 
+    /// <summary>The first <typeparamref name="T"/> on this object or the nearest parent that has one.</summary>
+    public static T? GetComponentInParent<T>(this SceneObject obj) where T : class
+    {
+        for (SceneObject? node = obj; node is not null; node = node.Parent)
+        {
+            if (node.GetComponent<T>() is { } found)
+                return found;
+        }
+        return null;
+    }
+
     /// <summary>Calls <paramref name="method"/> after that much scaled time, unless the component's object is inactive now or goes inactive meanwhile.</summary>
     public static void CallWithDelay(this Component component, float delayInSeconds, Action method)
     {

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using TipPaint.Engine;
+using TipPaint.Game.Core;
 using TipPaint.Game.Ui.Localization;
 
 namespace TipPaint.Game.Ui.Hud;
@@ -86,12 +87,12 @@ public sealed class HudView : Component
     protected override void OnCreated()
     {
         var world = World;
-        if (!InsideCanvas())
+        if (Owner.GetComponentInParent<Canvas>() is null)
         {
             Owner.AddComponent(new Canvas { SortingOrder = 10 });
             Owner.AddComponent<RectTransform>();
         }
-        _canvas = FindCanvas();
+        _canvas = Owner.GetComponentInParent<Canvas>();
         Bar = world.CreateObject("Top Bar", Owner);
         _barRect = Bar.AddComponent(new RectTransform
         {
@@ -158,16 +159,4 @@ public sealed class HudView : Component
 
     private string PutLevel(string text) =>
         text.Replace("{NUMBER}", _level.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
-
-    private bool InsideCanvas() => FindCanvas() is not null;
-
-    private Canvas? FindCanvas()
-    {
-        for (var node = Owner; node is not null; node = node.Parent)
-        {
-            if (node.GetComponent<Canvas>() is { } canvas)
-                return canvas;
-        }
-        return null;
-    }
 }

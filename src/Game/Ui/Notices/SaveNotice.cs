@@ -1,5 +1,6 @@
 using System.Numerics;
 using TipPaint.Engine;
+using TipPaint.Game.Core;
 using TipPaint.Game.Ui.Localization;
 
 namespace TipPaint.Game.Ui.Notices;
@@ -46,13 +47,13 @@ public sealed class SaveNotice : Component
 
     protected override void OnCreated()
     {
-        if (!InsideCanvas())
+        if (Owner.GetComponentInParent<Canvas>() is null)
         {
             // Above the screens and panels: it must stay readable whatever is open.
             Owner.AddComponent(new Canvas { SortingOrder = 100 });
             Owner.AddComponent<RectTransform>();
         }
-        _canvas = FindCanvas();
+        _canvas = Owner.GetComponentInParent<Canvas>();
         _line = World.CreateObject("Save Notice", Owner);
         _rect = _line.AddComponent(new RectTransform
         {
@@ -97,17 +98,5 @@ public sealed class SaveNotice : Component
             return;
         _laidOutWidth = width;
         _rect.SizeDelta = new Vector2(width, _rect.SizeDelta.Y);
-    }
-
-    private bool InsideCanvas() => FindCanvas() is not null;
-
-    private Canvas? FindCanvas()
-    {
-        for (var node = Owner; node is not null; node = node.Parent)
-        {
-            if (node.GetComponent<Canvas>() is { } canvas)
-                return canvas;
-        }
-        return null;
     }
 }
