@@ -4,6 +4,7 @@ using TipPaint.Engine;
 using TipPaint.Game.Audio;
 using TipPaint.Game.Core.Data;
 using TipPaint.Game.Scenes;
+using TipPaint.Game.Tests.Ui;
 using TipPaint.Game.Ui.Buttons;
 using TipPaint.Game.Ui.Localization;
 using TipPaint.Game.Ui.Panels;
@@ -54,10 +55,7 @@ public sealed class GameSoundTests : IDisposable
         var (game, host, _) = Boot(content);
         var play = game.Panels.StartLevel.Instance!.SelfAndDescendants().Single(n => n.Name == "Play" && n.GetComponent<UiButton>() is not null);
 
-        host.World.Input.SetMousePosition(play.GetComponent<RectTransform>()!.ScreenRect.Center);
-        host.World.Input.SetMouseButton(MouseButton.Left, true);
-        host.RunFrames(1);
-        host.World.Input.SetMouseButton(MouseButton.Left, false);
+        host.Click(play);
         host.RunFrames(1);
 
         Assert.True(game.Assets.Variables.IsPlaying.Value);
@@ -131,11 +129,7 @@ public sealed class GameSoundTests : IDisposable
 
     private static void Click(HeadlessHost host, SceneObject node)
     {
-        var input = host.World.Input;
-        input.SetMousePosition(node.GetComponent<RectTransform>()!.ScreenRect.Center);
-        input.SetMouseButton(MouseButton.Left, true);
-        host.RunFrames(1);
-        input.SetMouseButton(MouseButton.Left, false);
+        host.Click(node);
         host.RunFrames(2);
     }
 

@@ -1,5 +1,6 @@
 using TipPaint.Engine;
 using TipPaint.Game.Scenes;
+using TipPaint.Game.Tests.Ui;
 using TipPaint.Game.Ui.Localization;
 using TipPaint.Game.Ui.Panels;
 using TipPaint.Game.Ui.Screens;
@@ -68,10 +69,7 @@ public sealed class LevelSelectTests : IDisposable
     private void Click(CanvasPanel panel, string name)
     {
         var button = Node(panel, name);
-        World.Input.SetMousePosition(button.GetComponent<RectTransform>()!.ScreenRect.Center);
-        World.Input.SetMouseButton(MouseButton.Left, true);
-        Host.RunFrames(1);
-        World.Input.SetMouseButton(MouseButton.Left, false);
+        Host.Click(button);
         Host.RunSeconds(0.3);
     }
 

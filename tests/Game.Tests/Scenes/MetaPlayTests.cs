@@ -5,6 +5,7 @@ using TipPaint.Game.Meta.Analytics;
 using TipPaint.Game.Meta.Lives;
 using TipPaint.Game.Meta.Rewards;
 using TipPaint.Game.Scenes;
+using TipPaint.Game.Tests.Ui;
 using TipPaint.Game.Ui.Localization;
 using TipPaint.Game.Ui.Panels;
 using TipPaint.Game.Ui.Screens;
@@ -52,11 +53,7 @@ public sealed class MetaPlayTests : IDisposable
     {
         var button = panel.Instance!.SelfAndDescendants().Single(n => n.Name == name && n.GetComponent<UiButton>() is not null);
         Assert.True(button.ActiveInHierarchy, $"{name} is not on screen");
-        var input = game.World.Input;
-        input.SetMousePosition(button.GetComponent<RectTransform>()!.ScreenRect.Center);
-        input.SetMouseButton(MouseButton.Left, true);
-        host.RunFrames(1);
-        input.SetMouseButton(MouseButton.Left, false);
+        host.Click(button);
         host.RunSeconds(0.3);
     }
 
@@ -250,11 +247,7 @@ public sealed class MetaPlayTests : IDisposable
         var state = toggle.GetComponentInChildren<UiLabel>()!;
         Assert.Equal("Off", state.Text);
 
-        var input = game.World.Input;
-        input.SetMousePosition(toggle.GetComponent<RectTransform>()!.ScreenRect.Center);
-        input.SetMouseButton(MouseButton.Left, true);
-        host.RunFrames(1);
-        input.SetMouseButton(MouseButton.Left, false);
+        host.Click(toggle);
         host.RunSeconds(0.3);
 
         Assert.Equal(("On", 1), (state.Text, _store.GetInt("Settings_RelaxedMode", 0)));

@@ -3,6 +3,7 @@ using TipPaint.Game.Core.Data;
 using TipPaint.Game.Gameplay.Painting;
 using TipPaint.Game.Gameplay.Player;
 using TipPaint.Game.Scenes;
+using TipPaint.Game.Tests.Ui;
 using TipPaint.Game.Ui.Localization;
 using TipPaint.Game.Ui.Screens;
 
@@ -56,10 +57,7 @@ public sealed class ScreenFlowTests : IDisposable
     private void Click(CanvasPanel panel, string name)
     {
         var button = panel.Instance!.SelfAndDescendants().Single(n => n.Name == name && n.GetComponent<UiButton>() is not null);
-        World.Input.SetMousePosition(button.GetComponent<RectTransform>()!.ScreenRect.Center);
-        World.Input.SetMouseButton(MouseButton.Left, true);
-        _host.RunFrames(1);
-        World.Input.SetMouseButton(MouseButton.Left, false);
+        _host.Click(button);
         _host.RunSeconds(0.3);
     }
 

@@ -5,6 +5,7 @@ using TipPaint.Game.Gameplay.Painting;
 using TipPaint.Game.Gameplay.Player;
 using TipPaint.Game.Scenes;
 using TipPaint.Game.Tests.Scenes;
+using TipPaint.Game.Tests.Ui;
 
 namespace TipPaint.Game.Tests.Gameplay.Comfort;
 
@@ -47,11 +48,7 @@ internal sealed class ComfortScene : IDisposable
     /// <summary>A mouse click on a button, then time for it to act.</summary>
     public void Click(SceneObject button)
     {
-        var input = Game.World.Input;
-        input.SetMousePosition(button.GetComponent<RectTransform>()!.ScreenRect.Center);
-        input.SetMouseButton(MouseButton.Left, true);
-        Host.RunFrames(1);
-        input.SetMouseButton(MouseButton.Left, false);
+        Host.Click(button);
         Host.RunSeconds(0.5);
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using TipPaint.Engine;
 using TipPaint.Game.Core.Data;
+using TipPaint.Game.Tests.Ui;
 
 namespace TipPaint.Game.Tests.Gameplay.Comfort;
 
@@ -74,10 +75,7 @@ public class ReducedMotionTests
         Assert.Equal(1f, shown.Alpha);
 
         var resume = pause.Instance.SelfAndDescendants().Single(n => n.Name == "Resume" && n.GetComponent<UiButton>() is not null);
-        input.SetMousePosition(resume.GetComponent<RectTransform>()!.ScreenRect.Center);
-        input.SetMouseButton(MouseButton.Left, true);
-        scene.Host.RunFrames(1);
-        input.SetMouseButton(MouseButton.Left, false);
+        scene.Host.Click(resume);
         scene.Host.RunFrames(2);
 
         // Without reduced motion the panel is still fading out.
