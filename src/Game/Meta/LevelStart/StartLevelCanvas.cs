@@ -8,7 +8,6 @@ namespace TipPaint.Game.Meta.LevelStart;
 /// <summary>Shows the level counter in <see cref="LevelNumber"/>, whose text holds "{NUMBER}", each time the start screen is shown.</summary>
 public sealed class StartLevelCanvas : Component
 {
-    public const string NumberPlaceholder = "{NUMBER}";
 
     private static Func<string, string>? _putNumber;
 
@@ -16,7 +15,7 @@ public sealed class StartLevelCanvas : Component
 
     /// <summary>One shared function: the label keeps it, so every later refresh shows the counter of that moment.</summary>
     public static Func<string, string> PutNumber => _putNumber ??= text =>
-        text.Replace(NumberPlaceholder, AppData.User.Level.Value.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
+        text.Replace(TextPlaceholders.Number, AppData.User.Level.Value.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
 
     protected override void OnEnabled()
     {

@@ -10,8 +10,6 @@ namespace TipPaint.Game.Ui.Buttons;
 /// </summary>
 public sealed class TertiaryButton : PressButton
 {
-    public const string StatePlaceholder = "{STATE}";
-
     /// <summary>The title's size when there is no title icon beside it.</summary>
     public static readonly Vector2 TitleSizeWithoutIcon = new(300, 50);
 
@@ -45,7 +43,7 @@ public sealed class TertiaryButton : PressButton
             base.State = value;
             var word = LocalizationManager.GetText(value ? TextKeys.Off : TextKeys.On);
             var label = titleText ?? throw new UnassignedReferenceException($"The button '{Owner.Name}' has no titleText.");
-            label.ChangeKey(label.LocaleKey, text => text.Replace(StatePlaceholder, word, StringComparison.Ordinal));
+            label.ChangeKey(label.LocaleKey, text => text.Replace(TextPlaceholders.State, word, StringComparison.Ordinal));
         }
     }
 

@@ -158,5 +158,5 @@ public sealed class HudView : Component
     }
 
     private string PutLevel(string text) =>
-        text.Replace("{NUMBER}", _level.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
+        text.Replace(TextPlaceholders.Number, _level.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
 }

@@ -10,8 +10,6 @@ namespace TipPaint.Game.Ui.Hud;
 /// <remarks>The count is written into the label's own characters, so a move costs no memory.</remarks>
 public sealed class MoveCounter : Component
 {
-    private const string Placeholder = "{NUMBER}";
-
     private string? _template;
     private int _shown = -1;
 
@@ -44,7 +42,7 @@ public sealed class MoveCounter : Component
     /// <summary>Writes the template with its placeholder replaced by the count; returns the characters written.</summary>
     private static int Put(string template, int count, Span<char> into)
     {
-        var at = template.IndexOf(Placeholder, StringComparison.Ordinal);
+        var at = template.IndexOf(TextPlaceholders.Number, StringComparison.Ordinal);
         if (at < 0)
         {
             template.CopyTo(into);
@@ -52,7 +50,7 @@ public sealed class MoveCounter : Component
         }
         template.AsSpan(0, at).CopyTo(into);
         count.TryFormat(into[at..], out var digits, provider: CultureInfo.InvariantCulture);
-        var rest = template.AsSpan(at + Placeholder.Length);
+        var rest = template.AsSpan(at + TextPlaceholders.Number.Length);
         rest.CopyTo(into[(at + digits)..]);
         return at + digits + rest.Length;
     }

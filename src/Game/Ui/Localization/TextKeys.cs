@@ -2,7 +2,7 @@ namespace TipPaint.Game.Ui.Localization;
 
 /// <summary>
 /// The key of every text the game shows; each translation file in assets/Localization has all of them. Placeholders
-/// in the texts: "{NUMBER}", "{PAR}", "{COUNT}" and "{STATE}", replaced by the label's text function.
+/// in the texts are the <see cref="TextPlaceholders"/>, replaced by the label's text function.
 /// </summary>
 public static class TextKeys
 {

@@ -13,9 +13,6 @@ namespace TipPaint.Game.Ui.Panels;
 /// </summary>
 public static class CompleteLevelPanel
 {
-    public const string NumberPlaceholder = "{NUMBER}";
-    public const string ParPlaceholder = "{PAR}";
-
     public static ObjectTemplate Template(Action next, Func<LevelResult?> result, Func<bool> inputHeld) => new("CompleteLevel", root =>
     {
         PanelKit.Root(root, PanelOrder.Cards);
@@ -58,12 +55,12 @@ public static class CompleteLevelPanel
             var par = Number(result.Par);
             Stars.Text = result.Par > 0 ? StarShapes.For(result.Stars) : "";
             Moves.ChangeKey(result.Par > 0 ? TextKeys.MovesAgainstPar : TextKeys.MovesMade,
-                text => text.Replace(NumberPlaceholder, moves, StringComparison.Ordinal).Replace(ParPlaceholder, par, StringComparison.Ordinal));
+                text => text.Replace(TextPlaceholders.Number, moves, StringComparison.Ordinal).Replace(TextPlaceholders.Par, par, StringComparison.Ordinal));
             // A first finish is its own best; after that, a better one is cheered and a worse one shows what to beat.
             var bestMoves = Number(result.Best.Moves);
             var shown = result.Improved || (result.Best.Finished && result.Best.Moves < result.Moves);
             Best.ChangeKey(result.Improved ? TextKeys.NewBest : TextKeys.BestMoves,
-                text => shown ? text.Replace(NumberPlaceholder, bestMoves, StringComparison.Ordinal) : "");
+                text => shown ? text.Replace(TextPlaceholders.Number, bestMoves, StringComparison.Ordinal) : "");
             var label = Best.Label;
             label.Color = result.Improved ? PanelStyle.Primary : PanelStyle.SoftInk;
             label.Bold = result.Improved;

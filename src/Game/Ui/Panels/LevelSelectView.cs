@@ -14,8 +14,6 @@ namespace TipPaint.Game.Ui.Panels;
 /// </summary>
 public sealed class LevelSelectView : Component
 {
-    public const string CountPlaceholder = "{COUNT}";
-
     public LevelManager? Levels;
 
     public LevelResults? Results;
@@ -102,8 +100,8 @@ public sealed class LevelSelectView : Component
         var number = (Page + 1).ToString(CultureInfo.InvariantCulture);
         var count = PageCount.ToString(CultureInfo.InvariantCulture);
         PageLabel?.ChangeKey(TextKeys.PageOf, text => text
-            .Replace(CompleteLevelPanel.NumberPlaceholder, number, StringComparison.Ordinal)
-            .Replace(CountPlaceholder, count, StringComparison.Ordinal));
+            .Replace(TextPlaceholders.Number, number, StringComparison.Ordinal)
+            .Replace(TextPlaceholders.Count, count, StringComparison.Ordinal));
     }
 
     private void TurnPage(int by, UiButton? focus)

@@ -109,7 +109,7 @@ public static class SoundSwitches
         private void ShowNumber(float volume)
         {
             var percent = ((int)MathF.Round(volume * 100)).ToString(CultureInfo.InvariantCulture);
-            text!.ChangeKey(TextKeys.VolumePercent, t => t.Replace("{NUMBER}", percent, StringComparison.Ordinal));
+            text!.ChangeKey(TextKeys.VolumePercent, t => t.Replace(TextPlaceholders.Number, percent, StringComparison.Ordinal));
         }
     }
 }

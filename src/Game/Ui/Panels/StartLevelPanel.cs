@@ -90,8 +90,8 @@ public static class StartLevelPanel
             var key = best.Finished ? (par > 0 ? TextKeys.BestAndPar : TextKeys.BestMoves) : TextKeys.Par;
             var shown = best.Finished || par > 0;
             Best.ChangeKey(key, text => !shown ? "" : best.Finished
-                ? text.Replace(CompleteLevelPanel.NumberPlaceholder, moves, StringComparison.Ordinal).Replace(CompleteLevelPanel.ParPlaceholder, parText, StringComparison.Ordinal)
-                : text.Replace(CompleteLevelPanel.NumberPlaceholder, parText, StringComparison.Ordinal));
+                ? text.Replace(TextPlaceholders.Number, moves, StringComparison.Ordinal).Replace(TextPlaceholders.Par, parText, StringComparison.Ordinal)
+                : text.Replace(TextPlaceholders.Number, parText, StringComparison.Ordinal));
         }
     }
 }
