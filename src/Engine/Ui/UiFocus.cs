@@ -71,10 +71,9 @@ public sealed class UiFocus
         _ui.CollectElements(screen, _elements);
         foreach (var element in _elements)
         {
-            var components = element.Node.Components;
-            for (var i = 0; i < components.Count; i++)
+            foreach (var component in element.Node.Components)
             {
-                if (components[i] is Selectable { IsActiveAndEnabled: true, Interactable: true } selectable && element.Interactable)
+                if (component is Selectable { IsActiveAndEnabled: true, Interactable: true } selectable && element.Interactable)
                 {
                     var rect = element.ScreenRect;
                     if (rect.Width > 0 && rect.Height > 0 && Covers(selectable.Owner, _ui.HitTest(rect.Center)))
