@@ -147,9 +147,7 @@ internal sealed class WindowHost : IDisposable
         if (host is null)
         {
             // The game may be writing its first save: let it finish, then report the window.
-            ((IAsyncResult)starting).AsyncWaitHandle.WaitOne();
-            if (starting.IsCompletedSuccessfully)
-                starting.Result.Dispose();
+            DisposeWhenDone(starting);
             return 3;
         }
         using var started = starting.GetAwaiter().GetResult();
@@ -194,14 +192,19 @@ internal sealed class WindowHost : IDisposable
         catch
         {
             // What the other threads opened is closed before the failure is reported.
-            ((IAsyncResult)audio).AsyncWaitHandle.WaitOne();
-            if (audio.IsCompletedSuccessfully)
-                audio.Result?.Dispose();
-            ((IAsyncResult)fonts).AsyncWaitHandle.WaitOne();
-            if (fonts.IsCompletedSuccessfully)
-                fonts.Result.Dispose();
+            DisposeWhenDone(audio);
+            DisposeWhenDone(fonts);
             throw;
         }
+    }
+
+    /// <summary>Waits for <paramref name="task"/> without rethrowing its failure, then closes what it made, if anything.</summary>
+    private static void DisposeWhenDone<T>(Task<T> task)
+        where T : IDisposable?
+    {
+        ((IAsyncResult)task).AsyncWaitHandle.WaitOne();
+        if (task.IsCompletedSuccessfully)
+            task.Result?.Dispose();
     }
 
     private static int Play(WindowHost host, TipPaintGame game, ScriptedPlay? script, int? limit, LaunchOptions options, TextWriter output, Action firstFrameShown)

@@ -33,15 +33,6 @@ internal sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
         }
     }
 
-    /// <summary>Opens the default audio device; null, after one warning, when there is none.</summary>
-    public static RaylibAudio? TryOpen(EngineLog log)
-    {
-        var audio = Open();
-        if (audio is null)
-            NoDevice(log);
-        return audio;
-    }
-
     /// <summary>Opens the default audio device, on any thread (probing the sound servers can take a while); null when there is none.</summary>
     public static RaylibAudio? Open()
     {

@@ -62,31 +62,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Meshes the still boxes are drawn from: board chunks and batches.</summary>
     public int BatchCount => _batches.Count + (_grid?.ChunkCount ?? 0);
 
-    public int BatchedBoxes
-    {
-        get
-        {
-            var total = _grid?.Boxes ?? 0;
-            foreach (var batch in _batches)
-                total += batch.Count;
-            return total;
-        }
-    }
+    public int BatchedBoxes => (_grid?.Boxes ?? 0) + _batches.Sum(batch => batch.Count);
 
     /// <summary>Boxes drawn one by one in the last frame.</summary>
     public int MovingBoxes => _moving.Count;
 
     /// <summary>Triangles of still boxes sent in the last frame.</summary>
-    public int BatchedTriangles
-    {
-        get
-        {
-            var total = _grid?.Triangles ?? 0;
-            foreach (var batch in _batches)
-                total += batch.Triangles;
-            return total;
-        }
-    }
+    public int BatchedTriangles => (_grid?.Triangles ?? 0) + _batches.Sum(batch => batch.Triangles);
 
     public void Draw(World world, int width, int height)
     {
