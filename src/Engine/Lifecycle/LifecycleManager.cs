@@ -92,9 +92,8 @@ internal sealed class LifecycleManager
             _walk.RemoveAt(_walk.Count - 1);
             if (node.IsDestroyed)
                 continue;
-            var components = node.Components;
-            for (var i = 0; i < components.Count; i++)
-                Sync(components[i]);
+            foreach (var component in node.Components)
+                Sync(component);
             if (!node.ActiveInHierarchy)
                 _world.Routines.StopOwnedBy(node);
             var children = node.Children;

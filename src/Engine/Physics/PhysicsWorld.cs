@@ -140,10 +140,9 @@ public sealed class PhysicsWorld : IFixedStepSystem
 
     private void MarkColliders(SceneObject node)
     {
-        var components = node.Components;
-        for (var i = 0; i < components.Count; i++)
+        foreach (var component in node.Components)
         {
-            if (components[i] is Collider collider)
+            if (component is Collider collider)
                 MarkDirty(collider);
         }
         var children = node.Children;
@@ -265,11 +264,10 @@ public sealed class PhysicsWorld : IFixedStepSystem
             return;
         // The handlers may add or remove components; the ones present now are notified.
         var components = RentComponents();
-        var present = body.Components;
-        for (var i = 0; i < present.Count; i++)
+        foreach (var present in body.Components)
         {
-            if ((present[i].Hooks & ComponentHooks.Contact) != 0)
-                components.Add(present[i]);
+            if ((present.Hooks & ComponentHooks.Contact) != 0)
+                components.Add(present);
         }
         foreach (var component in components)
         {

@@ -53,9 +53,8 @@ public sealed class RoutineScheduler
 
     internal void StopOwnedBy(SceneObject node)
     {
-        var components = node.Components;
-        for (var i = 0; i < components.Count; i++)
-            components[i].StopAllRoutines();
+        foreach (var component in node.Components)
+            component.StopAllRoutines();
     }
 
     /// <summary>After a physics step: resume routines waiting for it.</summary>

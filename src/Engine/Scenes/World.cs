@@ -283,10 +283,9 @@ public sealed class World
             var node = nodes[i];
             if (node.IsDestroyed || !node.ActiveSelf)
                 continue;
-            var components = node.Components;
-            for (var c = 0; c < components.Count; c++)
+            foreach (var component in node.Components)
             {
-                if (components[c] is T match && components[c].IsActiveAndEnabled)
+                if (component is T match && component.IsActiveAndEnabled)
                     return match;
             }
             if (FindFirst<T>(node.Children) is { } below)

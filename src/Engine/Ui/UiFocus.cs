@@ -71,10 +71,9 @@ public sealed class UiFocus
         _ui.CollectElements(screen, _elements);
         foreach (var element in _elements)
         {
-            var components = element.Node.Components;
-            for (var i = 0; i < components.Count; i++)
+            foreach (var component in element.Node.Components)
             {
-                if (components[i] is Selectable { IsActiveAndEnabled: true, Interactable: true } selectable && element.Interactable)
+                if (component is Selectable { IsActiveAndEnabled: true, Interactable: true } selectable && element.Interactable)
                 {
                     var rect = element.ScreenRect;
                     if (rect.Width > 0 && rect.Height > 0 && Covers(selectable.Owner, _ui.HitTest(rect.Center)))
@@ -261,13 +260,13 @@ public sealed class UiFocus
     private Vector2? Direction(InputState input)
     {
         var now = _world.Time.UnscaledTime;
-        if (Pressed(input) is { } pressed)
+        if (Arrow(input, held: false) is { } pressed)
         {
             _held = pressed;
             _repeatAt = now + RepeatDelay;
             return pressed;
         }
-        if (_held is not { } held || Held(input) != held)
+        if (_held is not { } held || Arrow(input, held: true) != held)
         {
             _held = null;
             return null;
@@ -278,31 +277,22 @@ public sealed class UiFocus
         return held;
     }
 
-    private static Vector2? Pressed(InputState input)
+    // Up, down, left, right: the first arrow key or d-pad direction pressed this frame, or held.
+    private static Vector2? Arrow(InputState input, bool held)
     {
-        if (input.WasPressed(Key.Up) || input.WasPressed(GamepadButton.DpadUp))
+        if (Is(input, held, Key.Up, GamepadButton.DpadUp))
             return Vector2.UnitY;
-        if (input.WasPressed(Key.Down) || input.WasPressed(GamepadButton.DpadDown))
+        if (Is(input, held, Key.Down, GamepadButton.DpadDown))
             return -Vector2.UnitY;
-        if (input.WasPressed(Key.Left) || input.WasPressed(GamepadButton.DpadLeft))
+        if (Is(input, held, Key.Left, GamepadButton.DpadLeft))
             return -Vector2.UnitX;
-        if (input.WasPressed(Key.Right) || input.WasPressed(GamepadButton.DpadRight))
+        if (Is(input, held, Key.Right, GamepadButton.DpadRight))
             return Vector2.UnitX;
         return null;
     }
 
-    private static Vector2? Held(InputState input)
-    {
-        if (input.IsHeld(Key.Up) || input.IsHeld(GamepadButton.DpadUp))
-            return Vector2.UnitY;
-        if (input.IsHeld(Key.Down) || input.IsHeld(GamepadButton.DpadDown))
-            return -Vector2.UnitY;
-        if (input.IsHeld(Key.Left) || input.IsHeld(GamepadButton.DpadLeft))
-            return -Vector2.UnitX;
-        if (input.IsHeld(Key.Right) || input.IsHeld(GamepadButton.DpadRight))
-            return Vector2.UnitX;
-        return null;
-    }
+    private static bool Is(InputState input, bool held, Key key, GamepadButton pad) =>
+        held ? input.IsHeld(key) || input.IsHeld(pad) : input.WasPressed(key) || input.WasPressed(pad);
 
     /// <summary>True when the hit object is the selectable's own or lies under it.</summary>
     private static bool Covers(SceneObject owner, SceneObject? hit)

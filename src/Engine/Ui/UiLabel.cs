@@ -31,11 +31,10 @@ public sealed class UiLabel : Component
         set
         {
             value ??= "";
-            if (_text == value || (_text is null && value.AsSpan().SequenceEqual(TextSpan)))
+            if (value.AsSpan().SequenceEqual(TextSpan))
                 return;
             _text = value;
-            TextVersion++;
-            _changed = true;
+            TextChanged();
         }
     }
 
@@ -58,6 +57,11 @@ public sealed class UiLabel : Component
         text.CopyTo(_chars);
         _charCount = text.Length;
         _text = null;
+        TextChanged();
+    }
+
+    private void TextChanged()
+    {
         TextVersion++;
         _changed = true;
     }

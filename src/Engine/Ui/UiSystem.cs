@@ -149,10 +149,8 @@ public sealed class UiSystem
 
     private static bool StopsPointer(SceneObject node)
     {
-        var components = node.Components;
-        for (var i = 0; i < components.Count; i++)
+        foreach (var component in node.Components)
         {
-            var component = components[i];
             if (!component.IsActiveAndEnabled)
                 continue;
             if (component is IPointerHandler
@@ -177,10 +175,9 @@ public sealed class UiSystem
 
     private static bool HasHandler(SceneObject node)
     {
-        var components = node.Components;
-        for (var i = 0; i < components.Count; i++)
+        foreach (var component in node.Components)
         {
-            if (components[i] is IPointerHandler && components[i].IsActiveAndEnabled)
+            if (component is IPointerHandler && component.IsActiveAndEnabled)
                 return true;
         }
         return false;
@@ -267,10 +264,8 @@ public sealed class UiSystem
     /// <summary>Presses or releases the object for the keyboard or gamepad, as a pointer would.</summary>
     internal static void Send(SceneObject target, PointerEvent pointer, PointerPhase phase, bool enabledOnly)
     {
-        var components = target.Components;
-        for (var i = 0; i < components.Count; i++)
+        foreach (var component in target.Components)
         {
-            var component = components[i];
             if (component is not IPointerHandler handler || !component.IsAlive || (enabledOnly && !component.IsActiveAndEnabled))
                 continue;
             try
