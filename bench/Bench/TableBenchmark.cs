@@ -34,6 +34,32 @@ internal static class TableBenchmark
         return 0;
     }
 
+    /// <summary>Only the frame row of one level, over more turns: for trying a change to the renderer.</summary>
+    public static int RunFrame(string level, double seconds)
+    {
+        using var content = BenchContent.Create();
+        using var host = WindowHost.TryOpen(new WindowSettings { VSync = false, Uncapped = true, PauseWhenUnfocused = false, FixedFrameSeconds = GameRun.FrameSeconds }, Console.Error);
+        if (host is null)
+            return 3;
+        var (run, yardstick) = Playing(host, content, level);
+        var multisample = host.Renderer.Multisample;
+        Frames(0.5, () => yardstick.Draw(multisample));
+        Frames(0.5, () => host.RunFrame(run.World));
+        var ratios = new List<double>();
+        var ours = new List<double>();
+        var theirs = new List<double>();
+        for (var turn = 0; turn < 20; turn++)
+        {
+            var game = Frames(seconds / 20, () => host.RunFrame(run.World)).Milliseconds;
+            var bare = Frames(seconds / 20, () => yardstick.Draw(multisample)).Milliseconds;
+            ours.Add(game);
+            theirs.Add(bare);
+            ratios.Add(game / bare);
+        }
+        Console.WriteLine($"{level}: game {Ms(Median(ours))}, bare {Ms(Median(theirs))}, median ratio of turns {Times(Median(ratios))} (spread {Times(ratios.Min())}–{Times(ratios.Max())})");
+        return 0;
+    }
+
     private static IEnumerable<Row> StartupRows(int runs)
     {
         // The game's own build output, as the README's run command starts it; the bare process is this one.
@@ -131,11 +157,7 @@ internal static class TableBenchmark
         Console.WriteLine($"window {host.Width}×{host.Height}, {host.Renderer.Multisample.Samples}× multisampling in both loops, vsync off, no frame cap");
         foreach (var (level, goal) in new[] { ("100×100", 0.3), ("200×200", 0.2), ("10×10", 1.1) })
         {
-            var run = GameRun.Boot(content.Path, level);
-            host.RunFrames(run.World, 10);
-            run.PressStart();
-            host.RunFrames(run.World, 60);
-            var yardstick = BareLoop.Of(run.World, host);
+            var (run, yardstick) = Playing(host, content, level);
             var multisample = host.Renderer.Multisample;
             Frames(0.2, () => yardstick.Draw(multisample));
             // In turns, so that a busy spell of the machine weighs on both loops alike; the median turn counts.
@@ -169,6 +191,16 @@ internal static class TableBenchmark
             rows.Add(BytesRow("managed bytes per frame, moving and splashing", moving.Bytes));
         }
         return true;
+    }
+
+    /// <summary><paramref name="level"/> past its start card in the window, and the bare loop drawing what it shows.</summary>
+    private static (GameRun Run, BareLoop Yardstick) Playing(WindowHost host, BenchContent content, string level)
+    {
+        var run = GameRun.Boot(content.Path, level);
+        host.RunFrames(run.World, 10);
+        run.PressStart();
+        host.RunFrames(run.World, 60);
+        return (run, BareLoop.Of(run.World, host));
     }
 
     private static Row BytesRow(string name, double bytes) =>
