@@ -19,6 +19,7 @@ public class FrameCostTests
 
     private static (TipPaintGame Game, HeadlessHost Host) Boot(GameContent content)
     {
+        Assert.True(JitQuiet.CompilesOnce, "byte counts need <TieredCompilation>false</TieredCompilation> in the test project");
         // From a clean slate: earlier tests leave the game's static data (settings, texts of their worlds) behind.
         AppData.ResetForTests();
         LocalizationManager.ResetForTests();
@@ -113,6 +114,7 @@ public class FrameCostTests
     public void Moves_that_paint_new_tiles_allocate_nothing()
     {
         // A row of 100 tiles with the block at its left end: every move to the right paints a tile for the first time.
+        // A move takes about 16 frames and the warm-up about 120, so the measured moves stay well inside the row.
         using var content = new GameContent().WithLevel(1, 100, 1, "2" + new string('0', 99)).WithShippedTranslations();
         var (game, host) = Boot(content);
         var painted = game.World.FindFirstObjectOfType<FloorHandler>()!;
