@@ -113,6 +113,37 @@ public sealed class RenderWindowTests(VirtualDisplay display) : IDisposable
         Assert.True(Math.Max((high.X - low.X) / view.Width, (high.Y - low.Y) / view.Height) > 0.6f, $"board spans {low}..{high}");
     }
 
+    // The block standing, lying, mid-tip and turned, beside holes its shadow falls into.
+    [SkippableTheory]
+    [InlineData(0f, 0f, 1f)]
+    [InlineData(90f, 0f, 1f)]
+    [InlineData(0f, 0f, 2f)]
+    [InlineData(35f, 0f, 2f)]
+    [InlineData(0f, 50f, 2f)]
+    [InlineData(20f, 30f, 3f)]
+    public void Shadows_drawn_only_where_the_block_may_reach_leave_every_pixel_as_drawn_everywhere(float tipX, float tipZ, float height)
+    {
+        var host = Open();
+        var scene = BoardScene.Create(rows: 8, columns: 6, start: (3, 2), holes: [(2, 2), (3, 1), (4, 3), (2, 4), (5, 1)]);
+        scene.Block.Transform.LocalEulerAngles = new Vector3(tipX, 0, tipZ);
+        scene.BlockRenderer.Size = new Vector3(1, height, 1);
+        scene.Block.Transform.LocalPosition += new Vector3(0, (height - 1) / 2, 0);
+        host.RunFrames(scene.World, 3);
+
+        host.Renderer.Scene.DrawsReachApart = false;
+        var whole = Capture(host, scene.World, $"reach-whole-{tipX}-{tipZ}-{height}");
+        host.Renderer.Scene.DrawsReachApart = true;
+        var apart = Capture(host, scene.World, $"reach-apart-{tipX}-{tipZ}-{height}");
+
+        var differing = 0;
+        for (var y = 0; y < whole.Height; y++)
+        {
+            for (var x = 0; x < whole.Width; x++)
+                differing += whole.At(x, y) == apart.At(x, y) ? 0 : 1;
+        }
+        Assert.Equal(0, differing);
+    }
+
     [SkippableFact]
     public void Repainting_recolouring_and_removing_batched_tiles_show_in_the_next_frame()
     {

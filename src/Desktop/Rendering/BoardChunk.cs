@@ -137,6 +137,18 @@ internal sealed unsafe class BoardChunk : IDisposable
         return Layer.Height * 10 <= Layer.Size ? Look.Tops : Look.Mesh;
     }
 
+    /// <summary>Whether the chunk's tiles may reach into the world box from <paramref name="min"/> to <paramref name="max"/>.</summary>
+    public bool Overlaps(Vector3 min, Vector3 max)
+    {
+        if (_shapeDirty)
+            Rebuild();
+        if (!_hasMesh)
+            return false;
+        var low = Vector3.Min(_farMin, _farMax) with { Y = Layer.MinY / 1000f };
+        var high = Vector3.Max(_farMin, _farMax) with { Y = Layer.MaxY / 1000f };
+        return low.X <= max.X && high.X >= min.X && low.Y <= max.Y && high.Y >= min.Y && low.Z <= max.Z && high.Z >= min.Z;
+    }
+
     private float CellPixels(CameraView view)
     {
         var corners = (stackalloc Vector2[4]);

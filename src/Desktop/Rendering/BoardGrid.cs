@@ -119,24 +119,32 @@ internal sealed class BoardGrid(IReadOnlyDictionary<BoxKey, BoxEntry> batched) :
             chunk.MarkShapeDirty();
     }
 
-    /// <summary>Draws every chunk: near ones as their meshes with <paramref name="material"/>, far ones as one quad with <paramref name="far"/> (when there is one).</summary>
-    public void Draw(Raylib_cs.Material material, Raylib_cs.Material? far, BoxShader shader, CameraView view, Vector3 camera)
+    /// <summary>
+    /// Draws every chunk (or those reaching into <paramref name="only"/>) on <paramref name="material"/> with the board
+    /// programs of <paramref name="shader"/>, with the casters' shadows or without: near ones as their meshes, far ones
+    /// as one quad (when the GL has that program).
+    /// </summary>
+    public void Draw(Raylib_cs.Material material, BoxShader shader, bool casters, CameraView view, Vector3 camera, (Vector3 Min, Vector3 Max)? only = null)
     {
+        var near = material with { Shader = shader.Get(BoxLook.Board, casters) };
         for (var i = _drawn.Count - 1; i >= 0; i--)
         {
             var chunk = _drawn[i];
             if (chunk.Count > 0)
             {
+                if (only is { } box && !chunk.Overlaps(box.Min, box.Max))
+                    continue;
                 var look = chunk.LookIn(view);
-                if (look == BoardChunk.Look.Far && far is { } farMaterial)
+                if (look == BoardChunk.Look.Far)
                 {
                     shader.SetFarBoard(camera, chunk.Layer.Size / 1000f, chunk.Layer.Height / 1000f);
-                    chunk.Draw(farMaterial, look);
+                    if (shader.FarBoard(casters) is { } far)
+                    {
+                        chunk.Draw(material with { Shader = far }, look);
+                        continue;
+                    }
                 }
-                else
-                {
-                    chunk.Draw(material, look == BoardChunk.Look.Far ? BoardChunk.Look.Mesh : look);
-                }
+                chunk.Draw(near, look == BoardChunk.Look.Far ? BoardChunk.Look.Mesh : look);
                 continue;
             }
             // A board's chunks go with its level.

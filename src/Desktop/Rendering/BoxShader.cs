@@ -8,8 +8,9 @@ namespace TipPaint.Desktop;
 /// so tops are light and sides clearly darker, sides darkening toward their foot; a soft darker band along each
 /// face's edges so that neighbouring tiles read as separate cells; and for up to <see cref="MaxCasters"/> boxes (the
 /// block) a soft shadow cast along the light and a contact shadow on whatever is close around them. Normals and
-/// positions are in world space; texture coordinates run 0..1 across each face. Board chunks (<see cref="SetBoardCells"/>)
-/// count their face coordinates in cells instead and take their colours from a texel per cell.
+/// positions are in world space; texture coordinates run 0..1 across each face. Board chunks (<see cref="BoxLook.Board"/>)
+/// count their face coordinates in cells instead and take their colours from a texel per cell. Each look, with the
+/// casters' shadows or without, is a program of its own, compiled when first drawn.
 /// </summary>
 internal sealed unsafe class BoxShader : IDisposable
 {
@@ -47,6 +48,8 @@ internal sealed unsafe class BoxShader : IDisposable
         }
         """;
 
+    // One source, compiled per look (a #define): a software GL runs both sides of every branch, so each program keeps
+    // only the code its draws need. CASTERS adds the casters' shadows; without it a surface is lit by the light alone.
     private const string FragmentSource = """
         #version 330
         in vec4 fragColor;
@@ -56,17 +59,21 @@ internal sealed unsafe class BoxShader : IDisposable
         in vec2 fragCell;
         flat in vec4 fragCellRect;
         uniform vec4 colDiffuse;
-        uniform int boardCells;
         // Cells a board chunk's colour texture holds beyond each edge.
         const int apron = 3;
         uniform sampler2D texture0;
         uniform vec3 lightDirection;
+        out vec4 finalColor;
+        #if defined(BOARD) || defined(BOARD_LOD)
+        #define CELLS
+        #endif
+        #ifdef CASTERS
         uniform int casterCount;
         uniform mat4 casterToLocal[4];
         uniform vec3 casterSize[4];
         uniform vec3 casterCentre[4];
         uniform float casterReach[4];
-        out vec4 finalColor;
+        #endif
         #ifdef BOARD_LOD
         uniform mat4 mvp;
         uniform vec3 boardCamera;
@@ -82,6 +89,7 @@ internal sealed unsafe class BoxShader : IDisposable
             return texelFetch(texture0, at, 0);
         }
         #endif
+        #ifdef CASTERS
 
         float boxDistance(vec3 p, vec3 extent)
         {
@@ -119,15 +127,19 @@ internal sealed unsafe class BoxShader : IDisposable
             light = clamp(light, 0.0, 1.0);
             return 1.0 - light * light * (3.0 - 2.0 * light);
         }
+        #endif
 
         void main()
         {
             vec3 n = normalize(fragNormal);
             vec3 position = fragPosition;
             vec2 faceCoord = fragFace;
+        #ifdef CELLS
             vec2 across = fwidth(fragFace);
             vec2 cellPixel = max(fwidth(fragCell), 1e-5);
+        #else
             float faceEdge = fwidth(min(min(fragFace.x, 1.0 - fragFace.x), min(fragFace.y, 1.0 - fragFace.y)));
+        #endif
             vec4 surface;
         #ifdef BOARD_LOD
             // A chunk far enough away to show its cells only a few pixels wide is one quad at the height of its tops.
@@ -200,13 +212,22 @@ internal sealed unsafe class BoxShader : IDisposable
             // The band along the face's edges, filtered over the pixel: where it is thinner than a pixel it fades to
             // its average instead of flickering between rows of tiles. A board chunk's face coordinates count cells,
             // so the band repeats once per tile.
-            vec2 face = boardCells != 0 ? fract(faceCoord) : faceCoord;
+        #ifdef CELLS
+            vec2 face = fract(faceCoord);
+        #else
+            vec2 face = faceCoord;
+        #endif
             vec2 toEdge = min(face, 1.0 - face);
             float edge = min(toEdge.x, toEdge.y);
-            float pixel = max(boardCells != 0 ? (toEdge.x < toEdge.y ? across.x : across.y) : faceEdge, 1e-5);
+        #ifdef CELLS
+            float pixel = max(toEdge.x < toEdge.y ? across.x : across.y, 1e-5);
+        #else
+            float pixel = max(faceEdge, 1e-5);
+        #endif
             float band = (1.0 - smoothstep(0.0, max(0.05, 1.5 * pixel), edge)) * min(1.0, 0.05 / (1.5 * pixel));
 
             bool own = false;
+        #ifdef CASTERS
             for (int i = 0; i < casterCount; i++)
             {
                 vec3 away = position - casterCentre[i];
@@ -238,59 +259,67 @@ internal sealed unsafe class BoxShader : IDisposable
                     }
                 }
             }
+        #endif
             // A caster's top is lifted a little, with a light rim, so it stands off tiles of its own colour.
             float top = own ? max(n.y, 0.0) : 0.0;
             shade *= mix(mix(1.0, 0.86, band), 1.06 + 0.12 * band, top);
-            if (boardCells == 2)
-            {
-                // Set above.
-            }
-            else if (boardCells == 1)
-            {
-                // One texel per cell. On a top, two cells' colours blend over the pixel that straddles their edge, as
-                // multisampling blends two boxes; never with a cell outside the quad's own rectangle.
-                vec2 seam = floor(fragCell + 0.5);
-                vec2 cell = abs(n.y) > 0.5 ? seam + clamp((fragCell - seam) / cellPixel, -0.5, 0.5) : floor(fragCell) + 0.5;
-                cell = clamp(cell, fragCellRect.xy + 0.5, fragCellRect.zw - 0.5);
-                surface = texture(texture0, (cell + float(apron)) / vec2(textureSize(texture0, 0))) * colDiffuse;
-            }
-            else
-            {
-                surface = texture(texture0, fragFace) * fragColor * colDiffuse;
-            }
+        #if defined(BOARD)
+            // One texel per cell. On a top, two cells' colours blend over the pixel that straddles their edge, as
+            // multisampling blends two boxes; never with a cell outside the quad's own rectangle.
+            vec2 seam = floor(fragCell + 0.5);
+            vec2 cell = abs(n.y) > 0.5 ? seam + clamp((fragCell - seam) / cellPixel, -0.5, 0.5) : floor(fragCell) + 0.5;
+            cell = clamp(cell, fragCellRect.xy + 0.5, fragCellRect.zw - 0.5);
+            surface = texture(texture0, (cell + float(apron)) / vec2(textureSize(texture0, 0))) * colDiffuse;
+        #elif defined(TEXTURED)
+            surface = texture(texture0, fragFace) * fragColor * colDiffuse;
+        #elif !defined(BOARD_LOD)
+            surface = fragColor * colDiffuse;
+        #endif
             finalColor = vec4(surface.rgb * shade + vec3(0.07 * band * top), surface.a);
         }
         """;
 
-    private readonly Program _main;
-    private readonly Program? _lod;
+    private readonly Program?[] _programs = new Program?[2 * 4];
+    private readonly Matrix4x4[] _toLocal = new Matrix4x4[MaxCasters];
+    private readonly Vector3[] _size = new Vector3[MaxCasters];
+    private readonly Vector3[] _centre = new Vector3[MaxCasters];
+    private readonly float[] _reach = new float[MaxCasters];
+    private int _casterCount;
+    // Bumped at every change of the casters or the far board, so each program takes them up when it is next used.
+    private int _casterVersion = 1;
+    private Vector3 _farCamera;
+    private Vector2 _farCell;
+    private int _farVersion = 1;
 
     public BoxShader()
     {
-        _main = new Program(FragmentSource);
-        Shader = _main.Shader;
-        Valid = _main.Valid;
-        if (!Valid)
-            return;
-        // The same shading with the far board's look-into-the-holes pass, a program of its own: it writes depth, which
-        // would cost every other draw its early depth test.
-        var lod = new Program(FragmentSource.Replace("#version 330\n", "#version 330\n#define BOARD_LOD\n", StringComparison.Ordinal));
-        if (lod.Valid)
-        {
-            _lod = lod;
-            lod.SetInt("boardCells", 2);
-        }
-        SetCasterCount(0);
-        SetBoardCells(false);
+        // The block's program and the board's, which the first frame needs anyway, tell whether the GL takes the source.
+        Valid = Compile(BoxLook.Plain, casters: true) is not null && Compile(BoxLook.Board, casters: true) is not null;
     }
-
-    public Shader Shader { get; private set; }
 
     /// <summary>False when the GL did not compile the shader: boxes are then drawn with raylib's plain one.</summary>
     public bool Valid { get; }
 
+    /// <summary>
+    /// The program for draws of <paramref name="look"/>, with the casters' shadows or without, its uniforms brought up
+    /// to date. A program the GL refuses falls back to one that draws the same: the one with casters, then the plain one.
+    /// </summary>
+    public Shader Get(BoxLook look, bool casters)
+    {
+        var program = Compile(look, casters) ?? Compile(look, casters: true) ?? Compile(BoxLook.Plain, casters: true)!;
+        program.Update(this);
+        return program.Shader;
+    }
+
     /// <summary>The program for far board chunks drawn as one quad each; null when the GL did not compile it.</summary>
-    public Shader? FarBoardShader => _lod?.Shader;
+    public Shader? FarBoard(bool casters)
+    {
+        var program = Compile(BoxLook.FarBoard, casters) ?? Compile(BoxLook.FarBoard, casters: true);
+        if (program is null)
+            return null;
+        program.Update(this);
+        return program.Shader;
+    }
 
     /// <summary>Sets caster <paramref name="index"/> from the matrix taking the unit box to the world.</summary>
     public void SetCaster(int index, Matrix4x4 boxToWorld)
@@ -303,66 +332,94 @@ internal sealed unsafe class BoxShader : IDisposable
             new Vector3(boxToWorld.M11, boxToWorld.M12, boxToWorld.M13).Length(),
             new Vector3(boxToWorld.M21, boxToWorld.M22, boxToWorld.M23).Length(),
             new Vector3(boxToWorld.M31, boxToWorld.M32, boxToWorld.M33).Length());
+        toLocal = Matrix4x4.Transpose(toLocal);
         var centre = boxToWorld.Translation;
-        // Far enough for the longest shadow a box of this size casts, plus the contact shadow.
-        var reach = size.Length() * (1f + 1f / LightDirection.Y) + 0.5f;
-        _main.SetCaster(index, Matrix4x4.Transpose(toLocal), size, centre, reach);
-        _lod?.SetCaster(index, Matrix4x4.Transpose(toLocal), size, centre, reach);
+        var reach = ReachOf(size);
+        if (_toLocal[index] == toLocal && _size[index] == size && _centre[index] == centre)
+            return;
+        (_toLocal[index], _size[index], _centre[index], _reach[index]) = (toLocal, size, centre, reach);
+        _casterVersion++;
     }
+
+    /// <summary>How far from its centre a box of this size darkens anything: its longest shadow, plus the contact shadow.</summary>
+    public static float ReachOf(Vector3 size) => size.Length() * (1f + 1f / LightDirection.Y) + 0.5f;
 
     public void SetCasterCount(int count)
     {
-        if (!Valid)
-            return;
         var value = Math.Clamp(count, 0, MaxCasters);
-        _main.SetInt("casterCount", value);
-        _lod?.SetInt("casterCount", value);
-    }
-
-    /// <summary>Whether the next draws are board chunks, whose colours and face coordinates count cells.</summary>
-    public void SetBoardCells(bool on)
-    {
-        if (Valid)
-            _main.SetInt("boardCells", on ? 1 : 0);
+        if (value == _casterCount)
+            return;
+        _casterCount = value;
+        _casterVersion++;
     }
 
     /// <summary>For far board chunks: where the camera is, the cells' size and the layer's height (world units).</summary>
     public void SetFarBoard(Vector3 camera, float cellSize, float height)
     {
-        if (_lod is not { } lod)
-            return;
         var cell = new Vector2(cellSize, height);
-        Raylib.SetShaderValue(lod.Shader, lod.Location("boardCamera"), &camera, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(lod.Shader, lod.Location("boardCell"), &cell, ShaderUniformDataType.Vec2);
+        if (camera == _farCamera && cell == _farCell)
+            return;
+        (_farCamera, _farCell) = (camera, cell);
+        _farVersion++;
+    }
+
+    private Program? Compile(BoxLook look, bool casters)
+    {
+        var slot = (int)look * 2 + (casters ? 1 : 0);
+        if (_programs[slot] is { } known)
+            return known.Valid ? known : null;
+        var defines = (casters ? "#define CASTERS\n" : "") + look switch
+        {
+            BoxLook.Textured => "#define TEXTURED\n",
+            BoxLook.Board => "#define BOARD\n",
+            BoxLook.FarBoard => "#define BOARD_LOD\n",
+            _ => "",
+        };
+        var program = new Program(FragmentSource.Replace("#version 330\n", "#version 330\n" + defines, StringComparison.Ordinal), casters);
+        _programs[slot] = program;
+        if (!program.Valid)
+            return null;
+        return program;
     }
 
     public void Dispose()
     {
-        // The material that carries the main shader unloads it; this only forgets it.
-        Shader = default;
-        if (_lod is not null)
-            Raylib.UnloadShader(_lod.Shader);
+        for (var i = 0; i < _programs.Length; i++)
+        {
+            if (_programs[i] is { Valid: true } program)
+                Raylib.UnloadShader(program.Shader);
+            _programs[i] = null;
+        }
     }
 
-    /// <summary>One compiled program and the places of its uniforms.</summary>
+    /// <summary>One compiled program, the places of its uniforms, and which caster and far-board values it holds.</summary>
     private sealed class Program
     {
-        private readonly Dictionary<string, int> _locations = new(StringComparer.Ordinal);
+        private readonly bool _casters;
         private readonly int[] _toLocal = new int[MaxCasters];
         private readonly int[] _size = new int[MaxCasters];
         private readonly int[] _centre = new int[MaxCasters];
         private readonly int[] _reach = new int[MaxCasters];
+        private readonly int _count;
+        private readonly int _farCamera;
+        private readonly int _farCell;
+        private int _casterVersion;
+        private int _farVersion;
 
-        public Program(string fragment)
+        public Program(string fragment, bool casters)
         {
             Shader = Raylib.LoadShaderFromMemory(VertexSource, fragment);
             // A driver that rejects the source leaves no program at all (drawing with it would crash).
             Valid = Shader.Id != 0 && Shader.Id != Rlgl.GetShaderIdDefault() && Raylib.IsShaderValid(Shader);
             if (!Valid)
                 return;
+            _casters = casters;
             var light = LightDirection;
-            Raylib.SetShaderValue(Shader, Location("lightDirection"), &light, ShaderUniformDataType.Vec3);
-            for (var i = 0; i < MaxCasters; i++)
+            Raylib.SetShaderValue(Shader, Raylib.GetShaderLocation(Shader, "lightDirection"), &light, ShaderUniformDataType.Vec3);
+            _count = Raylib.GetShaderLocation(Shader, "casterCount");
+            _farCamera = Raylib.GetShaderLocation(Shader, "boardCamera");
+            _farCell = Raylib.GetShaderLocation(Shader, "boardCell");
+            for (var i = 0; i < MaxCasters && casters; i++)
             {
                 _toLocal[i] = Raylib.GetShaderLocation(Shader, $"casterToLocal[{i}]");
                 _size[i] = Raylib.GetShaderLocation(Shader, $"casterSize[{i}]");
@@ -375,24 +432,32 @@ internal sealed unsafe class BoxShader : IDisposable
 
         public bool Valid { get; }
 
-        public int Location(string name)
+        public void Update(BoxShader owner)
         {
-            if (!_locations.TryGetValue(name, out var location))
+            if (_casters && _casterVersion != owner._casterVersion)
             {
-                location = Raylib.GetShaderLocation(Shader, name);
-                _locations.Add(name, location);
+                _casterVersion = owner._casterVersion;
+                var count = owner._casterCount;
+                Raylib.SetShaderValue(Shader, _count, &count, ShaderUniformDataType.Int);
+                for (var i = 0; i < count; i++)
+                {
+                    var size = owner._size[i];
+                    var centre = owner._centre[i];
+                    var reach = owner._reach[i];
+                    Raylib.SetShaderValueMatrix(Shader, _toLocal[i], owner._toLocal[i]);
+                    Raylib.SetShaderValue(Shader, _size[i], &size, ShaderUniformDataType.Vec3);
+                    Raylib.SetShaderValue(Shader, _centre[i], &centre, ShaderUniformDataType.Vec3);
+                    Raylib.SetShaderValue(Shader, _reach[i], &reach, ShaderUniformDataType.Float);
+                }
             }
-            return location;
-        }
-
-        public void SetInt(string name, int value) => Raylib.SetShaderValue(Shader, Location(name), &value, ShaderUniformDataType.Int);
-
-        public void SetCaster(int index, Matrix4x4 toLocal, Vector3 size, Vector3 centre, float reach)
-        {
-            Raylib.SetShaderValueMatrix(Shader, _toLocal[index], toLocal);
-            Raylib.SetShaderValue(Shader, _size[index], &size, ShaderUniformDataType.Vec3);
-            Raylib.SetShaderValue(Shader, _centre[index], &centre, ShaderUniformDataType.Vec3);
-            Raylib.SetShaderValue(Shader, _reach[index], &reach, ShaderUniformDataType.Float);
+            if (_farCamera >= 0 && _farVersion != owner._farVersion)
+            {
+                _farVersion = owner._farVersion;
+                var camera = owner._farCamera;
+                var cell = owner._farCell;
+                Raylib.SetShaderValue(Shader, _farCamera, &camera, ShaderUniformDataType.Vec3);
+                Raylib.SetShaderValue(Shader, _farCell, &cell, ShaderUniformDataType.Vec2);
+            }
         }
     }
 }

@@ -41,12 +41,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly Action<SceneObject> _onMoved;
     private World? _world;
     private RaylibMaterial _material;
+    private Shader _defaultShader;
     private BoxShader? _shader;
     private BoardGrid? _grid;
     private Mesh _cube;
     private bool _loaded;
     private int _frame;
     private Vector3 _cameraPosition;
+    private int _casterCount;
+    // Where this frame's casters may darken anything (world units), and how low and high still boxes reach.
+    private (Vector3 Min, Vector3 Max)? _reach;
+    private float _lowestY = float.PositiveInfinity;
+    private float _highestY = float.NegativeInfinity;
 
     public SceneRenderer()
     {
@@ -58,6 +64,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     /// <summary>The view of the last frame drawn, for tests and tools that map world points to pixels.</summary>
     public CameraView? LastView { get; private set; }
+
+    /// <summary>Whether still boxes are drawn with the casters' shadows only where they may reach (else all of them are).</summary>
+    public bool DrawsReachApart { get; set; } = true;
 
     /// <summary>Meshes the still boxes are drawn from: board chunks and batches.</summary>
     public int BatchCount => _batches.Count + (_grid?.ChunkCount ?? 0);
@@ -101,11 +110,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if (DrawsFirst(entry))
                 DrawMoving(entry);
         }
-        DrawBoard();
-        DrawBatches(textured: false);
+        DrawOpaqueStill(view, split: !skyFirst);
         if (!skyFirst)
             _sky.DrawBehind(sky);
-        DrawBatches(textured: true);
+        DrawBatches(textured: true, casters: _casterCount > 0);
         foreach (var entry in _moving)
         {
             if (!DrawsFirst(entry))
@@ -115,30 +123,79 @@ internal sealed unsafe class SceneRenderer : IDisposable
         End3D();
     }
 
+    /// <summary>
+    /// Board chunks and plain batches. Casters darken only what lies within their reach, usually a small part of the
+    /// window: the rest is drawn by the programs without their shadows, which cost a software GL most of a board's
+    /// time, and the part they may reach is drawn over once more with them (the same depths, so the second draw wins).
+    /// Where colours are translucent, a second draw would blend twice: everything is then drawn once, with them.
+    /// </summary>
+    private void DrawOpaqueStill(CameraView view, bool split)
+    {
+        var casters = _casterCount > 0;
+        if (!casters || !split || !DrawsReachApart || _reach is not { } reach || !TryWindowRect(view, reach, out var x, out var y, out var width, out var height))
+        {
+            DrawBoard(casters, null);
+            DrawBatches(textured: false, casters);
+            return;
+        }
+        DrawBoard(false, null);
+        DrawBatches(textured: false, casters: false);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(x, (int)view.Height - (y + height), width, height);
+        DrawBoard(true, reach);
+        DrawBatches(textured: false, casters: true);
+        Rlgl.DisableScissorTest();
+    }
+
+    /// <summary>The window pixels of a world box: false when it reaches behind the eye or covers most of the window anyway.</summary>
+    private static bool TryWindowRect(CameraView view, (Vector3 Min, Vector3 Max) box, out int x, out int y, out int width, out int height)
+    {
+        (x, y, width, height) = (0, 0, 0, 0);
+        var low = new Vector2(float.MaxValue);
+        var high = new Vector2(float.MinValue);
+        for (var corner = 0; corner < 8; corner++)
+        {
+            var point = new Vector3((corner & 1) == 0 ? box.Min.X : box.Max.X, (corner & 2) == 0 ? box.Min.Y : box.Max.Y, (corner & 4) == 0 ? box.Min.Z : box.Max.Z);
+            if (!view.TryToWindow(point, out var pixel))
+                return false;
+            (low, high) = (Vector2.Min(low, pixel), Vector2.Max(high, pixel));
+        }
+        // A pixel of margin on each side, for the rounding of the corners' places.
+        x = Math.Max(0, (int)MathF.Floor(low.X) - 1);
+        y = Math.Max(0, (int)MathF.Floor(low.Y) - 1);
+        var right = Math.Min((int)view.Width, (int)MathF.Ceiling(high.X) + 1);
+        var bottom = Math.Min((int)view.Height, (int)MathF.Ceiling(high.Y) + 1);
+        (width, height) = (Math.Max(0, right - x), Math.Max(0, bottom - y));
+        // Beyond about half the window, drawing that part twice saves little.
+        return width * (float)height < 0.5f * view.Width * view.Height;
+    }
+
     // Board chunks hold plain colours only: they are drawn with the plain batches.
-    private void DrawBoard()
+    private void DrawBoard(bool casters, (Vector3 Min, Vector3 Max)? only)
     {
         if (_grid is null)
             return;
-        var shader = _shader!;
-        shader.SetBoardCells(true);
-        RaylibMaterial? far = null;
-        if (shader.FarBoardShader is { } farShader && LastView is not null)
-            far = _material with { Shader = farShader };
-        _grid.Draw(_material, far, shader, LastView!.Value, _cameraPosition);
-        shader.SetBoardCells(false);
+        _grid.Draw(_material, _shader!, casters, LastView!.Value, _cameraPosition, only);
         UseTexture(null);
     }
 
-    private void DrawBatches(bool textured)
+    private void DrawBatches(bool textured, bool casters)
     {
         foreach (var batch in _batches)
         {
             if (batch.Texture is not null != textured)
                 continue;
             UseTexture(batch.Texture);
+            UseProgram(batch.Texture is null ? BoxLook.Plain : BoxLook.Textured, casters);
             batch.Draw(_material);
         }
+    }
+
+    private void UseProgram(BoxLook look, bool casters)
+    {
+        if (_shader is { Valid: true } shader)
+            _material.Shader = shader.Get(look, casters);
     }
 
     private bool DrawsFirst(BoxEntry entry)
@@ -195,6 +252,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         foreach (var batch in _batches)
             batch.Dispose();
         _batches.Clear();
+        (_lowestY, _highestY) = (float.PositiveInfinity, float.NegativeInfinity);
         _world = null;
     }
 
@@ -399,6 +457,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         var box = entry.Renderer;
         var toWorld = BoxGeometry.BoxToWorld(box.Center, box.Size, box.Transform.LocalToWorld);
+        var halfHeight = 0.5f * (MathF.Abs(toWorld.M12) + MathF.Abs(toWorld.M22) + MathF.Abs(toWorld.M32));
+        (_lowestY, _highestY) = (MathF.Min(_lowestY, toWorld.M42 - halfHeight), MathF.Max(_highestY, toWorld.M42 + halfHeight));
         var key = BoxKey.Of(toWorld);
         // Two boxes in the very same place: the second keeps all its faces and hides none.
         if (key is { } k && !_batchedAt.TryAdd(k, entry))
@@ -534,12 +594,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private void SetCasters()
     {
         var count = Math.Min(_casters.Count, BoxShader.MaxCasters);
+        _reach = null;
         for (var i = 0; i < count; i++)
         {
             var box = _casters[i].Renderer;
-            _shader!.SetCaster(i, BoxGeometry.BoxToWorld(box.Center, box.Size, box.Transform.LocalToWorld));
+            var toWorld = BoxGeometry.BoxToWorld(box.Center, box.Size, box.Transform.LocalToWorld);
+            _shader!.SetCaster(i, toWorld);
+            var reach = CasterReach.Of(toWorld, BoxShader.LightDirection, _lowestY, _highestY);
+            _reach = _reach is { } known ? (Vector3.Min(known.Min, reach.Min), Vector3.Max(known.Max, reach.Max)) : reach;
         }
         _shader!.SetCasterCount(count);
+        _casterCount = count;
     }
 
     private static EngineColor ColorOf(TipPaint.Engine.Material? material) => material?.Color ?? _unsetColor;
@@ -550,6 +615,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var color = ColorOf(box.Material);
         var toWorld = BoxGeometry.BoxToWorld(box.Center, box.Size, box.Transform.LocalToWorld);
         UseTexture(box.Material?.Texture);
+        UseProgram(_material.Maps[(int)MaterialMapIndex.Albedo].Texture.Id == _white.Id ? BoxLook.Plain : BoxLook.Textured, _casterCount > 0);
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibColors.ToRaylib(color);
         Raylib.DrawMesh(_cube, _material, Matrix4x4.Transpose(toWorld));
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
@@ -598,10 +664,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
             return;
         _loaded = true;
         _material = Raylib.LoadMaterialDefault();
+        _defaultShader = _material.Shader;
         _shader = new BoxShader();
-        if (_shader.Valid)
-            _material.Shader = _shader.Shader;
-        else
+        if (!_shader.Valid)
             log.Warning("The box shader did not compile on this GL; the board is drawn without light and shadows.");
         _white = _material.Maps[(int)MaterialMapIndex.Albedo].Texture;
         _cube = Raylib.GenMeshCube(1, 1, 1);
@@ -629,8 +694,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 Raylib.UnloadTexture(texture);
         }
         _textures.Clear();
-        // Unloads the shader with the material's map table (the white texture is raylib's own).
+        // Frees the material's map table only: the white texture is raylib's own, the programs the box shader's.
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _white;
+        _material.Shader = _defaultShader;
         Raylib.UnloadMaterial(_material);
         _shader?.Dispose();
         _shader = null;
