@@ -31,23 +31,27 @@ internal sealed class UiFonts : IDisposable
         uniform mat4 mvp;
         out vec2 fragTexCoord;
         out vec4 fragColor;
-        flat out float fragField;
+        flat out vec3 fragShape;
         void main()
         {
             fragTexCoord = vertexTexCoord;
             fragColor = vertexColor;
-            fragField = vertexNormal.z < 0.0 ? 1.0 : 0.0;
+            fragShape = vertexNormal;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
-    // The edge is where the field is 0.5; the smoothing spans about one pixel whatever the scale. Everything else
-    // the UI draws (shapes, pictures) is drawn as raylib's own shader would, so the whole UI needs no shader switch.
+    // The normal (which raylib normalises) tells what a vertex belongs to. Facing away (z < 0): a distance-field glyph,
+    // whose edge is where the field is 0.5, smoothed over about a pixel whatever the scale. Tilted (0 < z < 0.9): a
+    // rounded rectangle drawn as one quad (a software GL spends far longer on the many small triangles of its
+    // corners), x/z and y/z its half width and height in corner radii, and texture coordinates counting radii from its
+    // centre; its edge is smoothed over a pixel. Everything else the UI draws (shapes, pictures) faces the viewer and
+    // is drawn as raylib's own shader would, so the whole UI needs no shader switch.
     private const string FragmentSource = """
         #version 330
         in vec2 fragTexCoord;
         in vec4 fragColor;
-        flat in float fragField;
+        flat in vec3 fragShape;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         out vec4 finalColor;
@@ -55,11 +59,19 @@ internal sealed class UiFonts : IDisposable
         {
             vec4 texel = texture(texture0, fragTexCoord);
             vec4 colour = texel * fragColor;
-            // The same for every pixel of a primitive, so shapes skip the field's work.
-            if (fragField > 0.5)
+            // The same for every pixel of a primitive, so each draws as one kind.
+            if (fragShape.z < 0.0)
             {
                 float edge = max(fwidth(texel.a) * 0.75, 0.0001);
                 colour = vec4(fragColor.rgb, fragColor.a * smoothstep(0.5 - edge, 0.5 + edge, texel.a));
+            }
+            else if (fragShape.z < 0.9)
+            {
+                vec2 q = abs(fragTexCoord) - fragShape.xy / fragShape.z + 1.0;
+                float inside = length(max(q, 0.0)) + min(max(q.x, q.y), 0.0) - 1.0;
+                // In pixels: a radius spans 1 / fwidth of the coordinates.
+                vec2 perPixel = fwidth(fragTexCoord);
+                colour = vec4(fragColor.rgb, fragColor.a * clamp(0.5 - inside / max(max(perPixel.x, perPixel.y), 1e-6), 0.0, 1.0));
             }
             finalColor = colour * colDiffuse;
         }

@@ -83,10 +83,41 @@ internal sealed class UiRenderer : IDisposable
             return;
         }
         var shorter = MathF.Min(rect.Width, rect.Height);
-        if (image.CornerRadius > 0 && shorter > 0)
-            Raylib.DrawRectangleRounded(rect, Math.Clamp(2 * image.CornerRadius * element.Scale / shorter, 0f, 1f), CornerSegments, color);
-        else
+        if (image.CornerRadius <= 0 || shorter <= 0)
             Raylib.DrawRectangleRec(rect, color);
+        else if (_fonts!.SdfShader is not null)
+            FillRounded(rect, MathF.Min(image.CornerRadius * element.Scale, shorter / 2), color);
+        else
+            Raylib.DrawRectangleRounded(rect, Math.Clamp(2 * image.CornerRadius * element.Scale / shorter, 0f, 1f), CornerSegments, color);
+    }
+
+    /// <summary>A rounded rectangle as one quad a pixel larger all round, which the UI shader cuts to shape and smooths.</summary>
+    private static void FillRounded(Rectangle rect, float radius, Raylib_cs.Color color)
+    {
+        var half = new Vector2(rect.Width / 2, rect.Height / 2);
+        var centre = new Vector2(rect.X, rect.Y) + half;
+        var grown = half + Vector2.One;
+        // In radii, so that the normal's direction alone carries the shape (its length is lost); at least √2 · z off the viewer.
+        radius = Math.Max(radius, 0.5f);
+        var halfInRadii = half / radius;
+        var corner = grown / radius;
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Normal3f(halfInRadii.X, halfInRadii.Y, 1);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        // Counter-clockwise on screen, as raylib's own rectangles.
+        Rlgl.TexCoord2f(-corner.X, -corner.Y);
+        Rlgl.Vertex2f(centre.X - grown.X, centre.Y - grown.Y);
+        Rlgl.TexCoord2f(-corner.X, corner.Y);
+        Rlgl.Vertex2f(centre.X - grown.X, centre.Y + grown.Y);
+        Rlgl.TexCoord2f(corner.X, corner.Y);
+        Rlgl.Vertex2f(centre.X + grown.X, centre.Y + grown.Y);
+        Rlgl.TexCoord2f(corner.X, -corner.Y);
+        Rlgl.Vertex2f(centre.X + grown.X, centre.Y - grown.Y);
+        Rlgl.End();
+        Rlgl.Normal3f(0, 0, 1);
+        Rlgl.SetTexture(0);
     }
 
     /// <summary>The whole texture stretched over a rounded rectangle: a fan of triangles around its centre, corners as arcs.</summary>
