@@ -92,9 +92,11 @@ internal sealed class SkyBackground : IDisposable
     {
         if (sky is null || !sky.IsActiveAndEnabled)
             return _defaultTop.A >= 1 && _defaultBottom.A >= 1;
-        foreach (var key in sky.Gradient.AlphaKeys)
+        // By index: an enumerator over the read-only list would be allocated every frame.
+        var keys = sky.Gradient.AlphaKeys;
+        for (var i = 0; i < keys.Count; i++)
         {
-            if (key.Alpha < 1)
+            if (keys[i].Alpha < 1)
                 return false;
         }
         return true;

@@ -18,6 +18,8 @@ internal static class JitQuiet
 
     public static void Warm(Action frame)
     {
+        if (!CompilesOnce)
+            throw new InvalidOperationException("byte counts need <TieredCompilation>false</TieredCompilation> in the test project");
         var (quiet, compiled) = (0, JitInfo.GetCompiledMethodCount());
         for (var i = 0; quiet < 60 && i < 3000; i++)
         {
