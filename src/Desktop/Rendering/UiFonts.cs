@@ -43,10 +43,10 @@ internal sealed class UiFonts : IDisposable
 
     // The normal (which raylib normalises) tells what a vertex belongs to. Facing away (z < 0): a distance-field glyph,
     // whose edge is where the field is 0.5, smoothed over about a pixel whatever the scale. Tilted (0 < z < 0.9): a
-    // rounded rectangle drawn as one quad (a software GL spends far longer on the many small triangles of its
-    // corners), x/z and y/z its half width and height in corner radii, and texture coordinates counting radii from its
-    // centre; its edge is smoothed over a pixel. Everything else the UI draws (shapes, pictures) faces the viewer and
-    // is drawn as raylib's own shader would, so the whole UI needs no shader switch.
+    // rectangle drawn as one quad with rounded corners, |x|/z and y/z its half width and height in corner radii, the
+    // texture coordinates counting radii from its centre (its picture, if any, spans it); its edge is smoothed over a
+    // pixel, and x < 0 makes it the ring of width ringWidth (pixels) around that shape.
+    // Facing the viewer: drawn as raylib's own shader would. So the whole UI needs no shader switch.
     private const string FragmentSource = """
         #version 330
         in vec2 fragTexCoord;
@@ -54,10 +54,13 @@ internal sealed class UiFonts : IDisposable
         flat in vec3 fragShape;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
+        uniform float ringWidth;
         out vec4 finalColor;
         void main()
         {
-            vec4 texel = texture(texture0, fragTexCoord);
+            bool shape = fragShape.z > 0.0 && fragShape.z < 0.9;
+            vec2 halfInRadii = abs(fragShape.xy) / max(abs(fragShape.z), 1e-6);
+            vec4 texel = texture(texture0, shape ? fragTexCoord / (2.0 * halfInRadii) + 0.5 : fragTexCoord);
             vec4 colour = texel * fragColor;
             // The same for every pixel of a primitive, so each draws as one kind.
             if (fragShape.z < 0.0)
@@ -65,13 +68,15 @@ internal sealed class UiFonts : IDisposable
                 float edge = max(fwidth(texel.a) * 0.75, 0.0001);
                 colour = vec4(fragColor.rgb, fragColor.a * smoothstep(0.5 - edge, 0.5 + edge, texel.a));
             }
-            else if (fragShape.z < 0.9)
+            else if (shape)
             {
-                vec2 q = abs(fragTexCoord) - fragShape.xy / fragShape.z + 1.0;
-                float inside = length(max(q, 0.0)) + min(max(q.x, q.y), 0.0) - 1.0;
+                vec2 q = abs(fragTexCoord) - halfInRadii + 1.0;
                 // In pixels: a radius spans 1 / fwidth of the coordinates.
                 vec2 perPixel = fwidth(fragTexCoord);
-                colour = vec4(fragColor.rgb, fragColor.a * clamp(0.5 - inside / max(max(perPixel.x, perPixel.y), 1e-6), 0.0, 1.0));
+                float outside = (length(max(q, 0.0)) + min(max(q.x, q.y), 0.0) - 1.0) / max(max(perPixel.x, perPixel.y), 1e-6);
+                if (fragShape.x < 0.0)
+                    outside = abs(outside - 0.5 * ringWidth) - 0.5 * ringWidth;
+                colour.a *= clamp(0.5 - outside, 0.0, 1.0);
             }
             finalColor = colour * colDiffuse;
         }

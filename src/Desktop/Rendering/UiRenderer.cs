@@ -22,6 +22,7 @@ internal sealed class UiRenderer : IDisposable
     private UiFonts? _fonts;
     private RaylibFontMetrics? _metrics;
     private int _screenHeight;
+    private float _ringWidth;
 
     public void Draw(World world, int width, int height)
     {
@@ -72,11 +73,14 @@ internal sealed class UiRenderer : IDisposable
         var color = RaylibColors.ToRaylib(image.Color with { A = image.Color.A * element.Alpha });
         if (color.A == 0)
             return;
+        var shapes = _fonts!.SdfShader is not null;
         if (SpriteOf(image) is { } texture)
         {
             var target = image.PreserveAspect ? Fit(rect, texture) : rect;
             var radius = Math.Min(image.CornerRadius * element.Scale, MathF.Min(target.Width, target.Height) / 2);
-            if (radius >= 0.5f)
+            if (radius >= 0.5f && shapes)
+                Shape(target, radius, color, texture.Id);
+            else if (radius >= 0.5f)
                 DrawRoundedTexture(texture, target, radius, color);
             else
                 Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height), target, Vector2.Zero, 0, color);
@@ -85,26 +89,34 @@ internal sealed class UiRenderer : IDisposable
         var shorter = MathF.Min(rect.Width, rect.Height);
         if (image.CornerRadius <= 0 || shorter <= 0)
             Raylib.DrawRectangleRec(rect, color);
-        else if (_fonts!.SdfShader is not null)
-            FillRounded(rect, MathF.Min(image.CornerRadius * element.Scale, shorter / 2), color);
+        else if (shapes)
+            Shape(rect, MathF.Max(0.5f, MathF.Min(image.CornerRadius * element.Scale, shorter / 2)), color, Rlgl.GetTextureIdDefault());
         else
             Raylib.DrawRectangleRounded(rect, Math.Clamp(2 * image.CornerRadius * element.Scale / shorter, 0f, 1f), CornerSegments, color);
     }
 
-    /// <summary>A rounded rectangle as one quad a pixel larger all round, which the UI shader cuts to shape and smooths.</summary>
-    private static void FillRounded(Rectangle rect, float radius, Raylib_cs.Color color)
+    /// <summary>
+    /// A rectangle with rounded corners, or with <paramref name="ring"/> the
+    /// ring that wide around it, as one quad with room for the smoothed edge, which the UI shader cuts to shape; the
+    /// texture, if not raylib's white one, spans the rectangle.
+    /// </summary>
+    private void Shape(Rectangle rect, float radius, Raylib_cs.Color color, uint texture, float ring = 0)
     {
         var half = new Vector2(rect.Width / 2, rect.Height / 2);
         var centre = new Vector2(rect.X, rect.Y) + half;
-        var grown = half + Vector2.One;
-        // In radii, so that the normal's direction alone carries the shape (its length is lost); at least √2 · z off the viewer.
-        radius = Math.Max(radius, 0.5f);
-        var halfInRadii = half / radius;
+        var grown = half + new Vector2(1 + ring);
+        // In radii, so the normal's direction alone carries the shape (raylib keeps only that); at least one radius
+        // each way, which keeps the normal well off the viewer.
+        var halfInRadii = Vector2.Max(half / radius, Vector2.One);
         var corner = grown / radius;
-        Rlgl.CheckRenderBatchLimit(4);
-        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Normal3f(halfInRadii.X, halfInRadii.Y, 1);
+        if (ring > 0 && ring != _ringWidth && _fonts!.SdfShader is { } shader)
+        {
+            // Only ring pixels read it, and a frame draws one ring at most: no batch need be drawn first.
+            _ringWidth = ring;
+            Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "ringWidth"), ring, ShaderUniformDataType.Float);
+        }
+        BeginTexturedQuads(texture, 4);
+        Rlgl.Normal3f(ring > 0 ? -halfInRadii.X : halfInRadii.X, halfInRadii.Y, 1);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         // Counter-clockwise on screen, as raylib's own rectangles.
         Rlgl.TexCoord2f(-corner.X, -corner.Y);
@@ -252,7 +264,10 @@ internal sealed class UiRenderer : IDisposable
             var shorter = MathF.Min(rect.Width, rect.Height);
             var roundness = shorter > 0 ? Math.Clamp(2 * radius / shorter, 0f, 1f) : 0f;
             var color = RaylibColors.ToRaylib(focus.RingColor with { A = focus.RingColor.A * element.Alpha });
-            Raylib.DrawRectangleRoundedLinesEx(rect, roundness, CornerSegments, thickness, color);
+            if (_fonts!.SdfShader is not null)
+                Shape(rect, Math.Clamp(radius, 0.5f, MathF.Max(0.5f, shorter / 2)), color, Rlgl.GetTextureIdDefault(), thickness);
+            else
+                Raylib.DrawRectangleRoundedLinesEx(rect, roundness, CornerSegments, thickness, color);
             return;
         }
     }
