@@ -8,7 +8,8 @@ namespace TipPaint.Desktop;
 /// <summary>
 /// Draws every enabled canvas over the scene in the order the world's UI lays them out (lower canvases first, a
 /// parent under its children): images as filled, rounded or textured rectangles, labels glyph by glyph at their laid
-/// out (and possibly moved) vertices, then the focus ring. Canvas units are scaled to pixels.
+/// out (and possibly moved) vertices, then the focus ring. Canvas units are scaled to pixels. With the UI shader,
+/// rounded shapes and the ring are one quad each that the shader cuts to shape; without it, raylib's triangles.
 /// </summary>
 internal sealed class UiRenderer : IDisposable
 {
@@ -96,9 +97,9 @@ internal sealed class UiRenderer : IDisposable
     }
 
     /// <summary>
-    /// A rectangle with rounded corners, or with <paramref name="ring"/> the
-    /// ring that wide around it, as one quad with room for the smoothed edge, which the UI shader cuts to shape; the
-    /// texture, if not raylib's white one, spans the rectangle.
+    /// A rectangle with rounded corners, or with <paramref name="ring"/> the ring that wide around it, as one quad with
+    /// room for the smoothed edge, which the UI shader cuts to shape; the texture, if not raylib's white one, spans the
+    /// rectangle.
     /// </summary>
     private void Shape(Rectangle rect, float radius, Raylib_cs.Color color, uint texture, float ring = 0)
     {
