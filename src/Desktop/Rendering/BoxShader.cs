@@ -131,7 +131,12 @@ internal sealed unsafe class BoxShader : IDisposable
 
         void main()
         {
+        #ifdef BOARD
+            // A chunk's faces are flat and axis-aligned: the normal arrives whole.
+            vec3 n = fragNormal;
+        #else
             vec3 n = normalize(fragNormal);
+        #endif
             vec3 position = fragPosition;
             vec2 faceCoord = fragFace;
         #ifdef CELLS
