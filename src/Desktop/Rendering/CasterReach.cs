@@ -3,14 +3,18 @@ using System.Numerics;
 namespace TipPaint.Desktop;
 
 /// <summary>
-/// The world box holding every point a caster may darken, by the same tests the box shader makes before it shades:
-/// near the caster (its faces and contact shadow), or within the cone along the light where its shadow's march could
-/// fall short of full light, no farther than its reach, and only between the lowest and the highest surface there is.
+/// The world box holding every point whose shading a caster changes, from what the box shader computes: its contact
+/// shadow reaches 0.4 beyond the box, and its soft shadow darkens a point only if the ray toward the light passes, at
+/// some distance t along it (at most 9), within t / 5 of the box, no farther than the caster's reach; and only points
+/// between the lowest and the highest still surface matter.
 /// </summary>
 internal static class CasterReach
 {
-    // The shader lifts each point off its surface by this much before the cone test; a little more for rounding.
+    // The shader lifts each point off its surface before the march; a little more for rounding.
     private const float Lift = 0.01f;
+    private const float Contact = 0.4f;
+    private const float Penumbra = 0.2f;
+    private const float LongestMarch = 9f;
 
     /// <summary>The box around what the unit box taken to the world by <paramref name="boxToWorld"/> may darken.</summary>
     public static (Vector3 Min, Vector3 Max) Of(Matrix4x4 boxToWorld, Vector3 toLight, float lowestY, float highestY)
@@ -20,40 +24,36 @@ internal static class CasterReach
             new Vector3(boxToWorld.M21, boxToWorld.M22, boxToWorld.M23).Length(),
             new Vector3(boxToWorld.M31, boxToWorld.M32, boxToWorld.M33).Length());
         var centre = boxToWorld.Translation;
-        var radius = 0.5f * size.Length();
-        var reach = BoxShader.ReachOf(size);
-        var near = new Vector3(radius + 0.41f + Lift);
-        var (min, max) = (centre - near, centre + near);
+        // The turned box's own world bounds.
+        var half = 0.5f * new Vector3(
+            MathF.Abs(boxToWorld.M11) + MathF.Abs(boxToWorld.M21) + MathF.Abs(boxToWorld.M31),
+            MathF.Abs(boxToWorld.M12) + MathF.Abs(boxToWorld.M22) + MathF.Abs(boxToWorld.M32),
+            MathF.Abs(boxToWorld.M13) + MathF.Abs(boxToWorld.M23) + MathF.Abs(boxToWorld.M33));
         var (low, high) = (lowestY - Lift, highestY + Lift);
+        var near = half + new Vector3(Contact + Lift);
+        var (min, max) = (centre - near, centre + near);
 
-        // The cone: at a distance a along the shadow's way (−toLight), a disc across it of radius (5r + a) / √24.
-        var slope = 1f / MathF.Sqrt(24f);
-        var start = -5f * radius;
-        var end = reach;
-        // The discs sink as a grows: those wholly above the highest surface or below the lowest hold nothing to darken.
-        var rise = MathF.Sqrt(MathF.Max(0f, 1f - toLight.Y * toLight.Y)) * slope;
-        if (toLight.Y - rise > 1e-4f)
-            end = MathF.Min(end, (centre.Y + 5f * radius * rise - low) / (toLight.Y - rise));
-        if (toLight.Y + rise > 1e-4f)
-            start = MathF.Max(start, (centre.Y - 5f * radius * rise - high) / (toLight.Y + rise));
-        (min, max) = (min with { Y = MathF.Max(min.Y, low) }, max with { Y = MathF.Min(max.Y, high) });
-        if (end <= start)
-            return (min, max);
-        // The discs' boxes grow and move evenly with a, so the two end discs bound all between.
-        var across = new Vector3(
-            MathF.Sqrt(MathF.Max(0f, 1f - toLight.X * toLight.X)),
-            MathF.Sqrt(MathF.Max(0f, 1f - toLight.Y * toLight.Y)),
-            MathF.Sqrt(MathF.Max(0f, 1f - toLight.Z * toLight.Z)));
-        var first = centre - toLight * start;
-        var last = centre - toLight * end;
-        var firstAcross = across * ((5f * radius + start) * slope + Lift);
-        var lastAcross = across * ((5f * radius + end) * slope + Lift);
-        var coneMin = Vector3.Min(first - firstAcross, last - lastAcross);
-        var coneMax = Vector3.Max(first + firstAcross, last + lastAcross);
-        // Only within the caster's reach.
-        var ball = new Vector3(reach + Lift);
-        coneMin = Vector3.Max(coneMin, centre - ball) with { Y = MathF.Max(coneMin.Y, MathF.Max(centre.Y - ball.Y, low)) };
-        coneMax = Vector3.Min(coneMax, centre + ball) with { Y = MathF.Min(coneMax.Y, MathF.Min(centre.Y + ball.Y, high)) };
-        return (Vector3.Min(min, coneMin), Vector3.Max(max, coneMax));
+        // At t along the ray, the points that come within t / 5 of the box: the box moved by −t · toLight and grown by
+        // t / 5. Both change evenly with t, so the two ends of the range of t bound all between.
+        var start = 0f;
+        var end = LongestMarch;
+        if (toLight.Y - Penumbra > 1e-4f)
+            end = MathF.Min(end, (centre.Y + half.Y - low) / (toLight.Y - Penumbra));
+        if (toLight.Y + Penumbra > 1e-4f)
+            start = MathF.Max(start, (centre.Y - half.Y - high) / (toLight.Y + Penumbra));
+        if (end > start)
+        {
+            foreach (var t in (ReadOnlySpan<float>)[start, end])
+            {
+                var moved = centre - toLight * t;
+                var grown = half + new Vector3(t * Penumbra + Lift);
+                (min, max) = (Vector3.Min(min, moved - grown), Vector3.Max(max, moved + grown));
+            }
+        }
+        // Only within the caster's reach, and between the surfaces there are.
+        var ball = new Vector3(BoxShader.ReachOf(size) + Lift);
+        min = Vector3.Max(min, centre - ball);
+        max = Vector3.Min(max, centre + ball);
+        return (min with { Y = MathF.Max(min.Y, low) }, max with { Y = MathF.Min(max.Y, high) });
     }
 }
