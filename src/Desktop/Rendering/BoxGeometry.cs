@@ -84,4 +84,16 @@ internal static class BoxGeometry
     /// <summary>The matrix from the unit box to the world for a box of <paramref name="size"/> around <paramref name="center"/> in its object.</summary>
     public static Matrix4x4 BoxToWorld(Vector3 center, Vector3 size, Matrix4x4 localToWorld) =>
         Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(center) * localToWorld;
+
+    /// <summary>The box's own size: the lengths of its edges once <paramref name="boxToWorld"/> has taken it to the world.</summary>
+    public static Vector3 SizeOf(Matrix4x4 boxToWorld) => new(
+        new Vector3(boxToWorld.M11, boxToWorld.M12, boxToWorld.M13).Length(),
+        new Vector3(boxToWorld.M21, boxToWorld.M22, boxToWorld.M23).Length(),
+        new Vector3(boxToWorld.M31, boxToWorld.M32, boxToWorld.M33).Length());
+
+    /// <summary>Half the size of the world bounds of the (possibly turned) box, around its centre.</summary>
+    public static Vector3 HalfBoundsOf(Matrix4x4 boxToWorld) => 0.5f * new Vector3(
+        MathF.Abs(boxToWorld.M11) + MathF.Abs(boxToWorld.M21) + MathF.Abs(boxToWorld.M31),
+        MathF.Abs(boxToWorld.M12) + MathF.Abs(boxToWorld.M22) + MathF.Abs(boxToWorld.M32),
+        MathF.Abs(boxToWorld.M13) + MathF.Abs(boxToWorld.M23) + MathF.Abs(boxToWorld.M33));
 }

@@ -290,7 +290,8 @@ internal sealed unsafe class BoxShader : IDisposable
     private readonly Vector3[] _centre = new Vector3[MaxCasters];
     private readonly float[] _reach = new float[MaxCasters];
     private int _casterCount;
-    // Bumped at every change of the casters or the far board, so each program takes them up when it is next used.
+    // Bumped at every change of the casters (the far board has a count of its own), so each program takes them up
+    // when it is next used.
     private int _casterVersion = 1;
     private Vector3 _farCamera;
     private Vector2 _farCell;
@@ -333,21 +334,20 @@ internal sealed unsafe class BoxShader : IDisposable
             return;
         if (!Matrix4x4.Invert(boxToWorld, out var toLocal))
             toLocal = Matrix4x4.CreateScale(1e6f);
-        var size = new Vector3(
-            new Vector3(boxToWorld.M11, boxToWorld.M12, boxToWorld.M13).Length(),
-            new Vector3(boxToWorld.M21, boxToWorld.M22, boxToWorld.M23).Length(),
-            new Vector3(boxToWorld.M31, boxToWorld.M32, boxToWorld.M33).Length());
+        var size = BoxGeometry.SizeOf(boxToWorld);
         toLocal = Matrix4x4.Transpose(toLocal);
         var centre = boxToWorld.Translation;
-        var reach = ReachOf(size);
         if (_toLocal[index] == toLocal && _size[index] == size && _centre[index] == centre)
             return;
-        (_toLocal[index], _size[index], _centre[index], _reach[index]) = (toLocal, size, centre, reach);
+        (_toLocal[index], _size[index], _centre[index], _reach[index]) = (toLocal, size, centre, ReachOf(size));
         _casterVersion++;
     }
 
     /// <summary>How far from its centre a box of this size darkens anything: its longest shadow, plus the contact shadow.</summary>
     public static float ReachOf(Vector3 size) => size.Length() * (1f + 1f / LightDirection.Y) + 0.5f;
+
+    /// <summary>Casters the next draws shade with (programs without casters ignore them).</summary>
+    public int CasterCount => _casterCount;
 
     public void SetCasterCount(int count)
     {

@@ -19,16 +19,8 @@ internal static class CasterReach
     /// <summary>The box around what the unit box taken to the world by <paramref name="boxToWorld"/> may darken.</summary>
     public static (Vector3 Min, Vector3 Max) Of(Matrix4x4 boxToWorld, Vector3 toLight, float lowestY, float highestY)
     {
-        var size = new Vector3(
-            new Vector3(boxToWorld.M11, boxToWorld.M12, boxToWorld.M13).Length(),
-            new Vector3(boxToWorld.M21, boxToWorld.M22, boxToWorld.M23).Length(),
-            new Vector3(boxToWorld.M31, boxToWorld.M32, boxToWorld.M33).Length());
         var centre = boxToWorld.Translation;
-        // The turned box's own world bounds.
-        var half = 0.5f * new Vector3(
-            MathF.Abs(boxToWorld.M11) + MathF.Abs(boxToWorld.M21) + MathF.Abs(boxToWorld.M31),
-            MathF.Abs(boxToWorld.M12) + MathF.Abs(boxToWorld.M22) + MathF.Abs(boxToWorld.M32),
-            MathF.Abs(boxToWorld.M13) + MathF.Abs(boxToWorld.M23) + MathF.Abs(boxToWorld.M33));
+        var half = BoxGeometry.HalfBoundsOf(boxToWorld);
         var (low, high) = (lowestY - Lift, highestY + Lift);
         var near = half + new Vector3(Contact + Lift);
         var (min, max) = (centre - near, centre + near);
@@ -51,7 +43,7 @@ internal static class CasterReach
             }
         }
         // Only within the caster's reach, and between the surfaces there are.
-        var ball = new Vector3(BoxShader.ReachOf(size) + Lift);
+        var ball = new Vector3(BoxShader.ReachOf(BoxGeometry.SizeOf(boxToWorld)) + Lift);
         min = Vector3.Max(min, centre - ball);
         max = Vector3.Min(max, centre + ball);
         return (min with { Y = MathF.Max(min.Y, low) }, max with { Y = MathF.Min(max.Y, high) });

@@ -48,7 +48,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private bool _loaded;
     private int _frame;
     private Vector3 _cameraPosition;
-    private int _casterCount;
     // Where this frame's casters may darken anything (world units), and how low and high still boxes reach.
     private (Vector3 Min, Vector3 Max)? _reach;
     private float _lowestY = float.PositiveInfinity;
@@ -113,7 +112,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         DrawOpaqueStill(view, split: !skyFirst);
         if (!skyFirst)
             _sky.DrawBehind(sky);
-        DrawBatches(textured: true, casters: _casterCount > 0);
+        DrawBatches(textured: true, casters: _shader!.CasterCount > 0);
         foreach (var entry in _moving)
         {
             if (!DrawsFirst(entry))
@@ -131,7 +130,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// </summary>
     private void DrawOpaqueStill(CameraView view, bool split)
     {
-        var casters = _casterCount > 0;
+        var casters = _shader!.CasterCount > 0;
         if (!casters || !split || !DrawsReachApart || _reach is not { } reach || !TryWindowRect(view, reach, out var x, out var y, out var width, out var height))
         {
             DrawBoard(casters, null);
@@ -457,7 +456,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         var box = entry.Renderer;
         var toWorld = BoxGeometry.BoxToWorld(box.Center, box.Size, box.Transform.LocalToWorld);
-        var halfHeight = 0.5f * (MathF.Abs(toWorld.M12) + MathF.Abs(toWorld.M22) + MathF.Abs(toWorld.M32));
+        var halfHeight = BoxGeometry.HalfBoundsOf(toWorld).Y;
         (_lowestY, _highestY) = (MathF.Min(_lowestY, toWorld.M42 - halfHeight), MathF.Max(_highestY, toWorld.M42 + halfHeight));
         var key = BoxKey.Of(toWorld);
         // Two boxes in the very same place: the second keeps all its faces and hides none.
@@ -604,7 +603,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
             _reach = _reach is { } known ? (Vector3.Min(known.Min, reach.Min), Vector3.Max(known.Max, reach.Max)) : reach;
         }
         _shader!.SetCasterCount(count);
-        _casterCount = count;
     }
 
     private static EngineColor ColorOf(TipPaint.Engine.Material? material) => material?.Color ?? _unsetColor;
@@ -615,7 +613,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var color = ColorOf(box.Material);
         var toWorld = BoxGeometry.BoxToWorld(box.Center, box.Size, box.Transform.LocalToWorld);
         UseTexture(box.Material?.Texture);
-        UseProgram(_material.Maps[(int)MaterialMapIndex.Albedo].Texture.Id == _white.Id ? BoxLook.Plain : BoxLook.Textured, _casterCount > 0);
+        UseProgram(_material.Maps[(int)MaterialMapIndex.Albedo].Texture.Id == _white.Id ? BoxLook.Plain : BoxLook.Textured, _shader!.CasterCount > 0);
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibColors.ToRaylib(color);
         Raylib.DrawMesh(_cube, _material, Matrix4x4.Transpose(toWorld));
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
